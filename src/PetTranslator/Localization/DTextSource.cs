@@ -1,0 +1,173 @@
+using System.Xml;
+using Platform.Engine;
+
+namespace DTools;
+
+/// <summary>
+/// A table of localized texts read from an XML resource, answering lookups by key in one current language.
+/// The root's first child declares the columns: attributes named by a language code are languages,
+/// any other attribute is a further key part. Each child element is one entry named by its main key.
+/// </summary>
+public partial class DTextSource : Component
+{
+    public const string DEFAULT_LANGUAGE_CODE = "EN";
+
+    static readonly string[] LanguageColumns = { "EN", "RU", "CN", "JP", "DE", "PT" };
+
+    // Traditional Chinese and every unlisted language fall to English. The engine reports a plain "zh"
+    // or "cn" device as Chinese, which is taken as simplified.
+    readonly Dictionary<SystemLanguage, string> _SystemLanguagesToCodes = new()
+    {
+        [SystemLanguage.English] = "EN",
+        [SystemLanguage.Russian] = "RU",
+        [SystemLanguage.Chinese] = "CN",
+        [SystemLanguage.ChineseSimplified] = "CN",
+        [SystemLanguage.Japanese] = "JP",
+        [SystemLanguage.German] = "DE",
+        [SystemLanguage.Portuguese] = "PT",
+    };
+
+    OrderedDictionary<Key, string>? dictionary;
+
+    /// <summary>Name of the XML text resource, relative to the assets folder (".xml" is implied).</summary>
+    public string resource = "";
+
+    List<string> extraKeys = new();
+    List<string> languageCodes = new();
+
+    /// <summary>The current language code; with <see cref="runtimeLanguageDefinition"/> off, the one to load.</summary>
+    public string language = "";
+
+    /// <summary>Take the language from the device at every load.</summary>
+    public bool runtimeLanguageDefinition = true;
+
+    bool inited;
+
+    /// <summary>Reads the resource text by name; tests hand in their own fixtures here.</summary>
+    internal Func<string, string> readResource = LocalizationResource.ReadText;
+
+    /// <summary>Number of loaded entries; 0 before the first load.</summary>
+    public int KeysTotal => dictionary?.Count ?? 0;
+
+    /// <summary>Language codes the resource declares (empty before the first load).</summary>
+    public IReadOnlyList<string> LanguageCodes => languageCodes;
+
+    /// <summary>Names of the further key columns the resource declares.</summary>
+    public IReadOnlyList<string> ExtraKeys => extraKeys;
+
+    /// <summary>
+    /// Loads the table unless it is loaded and <paramref name="forced"/> is false. A missing or malformed
+    /// resource raises to the caller and leaves the source unloaded, so the next lookup tries again.
+    /// </summary>
+    public void Init(bool forced = false)
+    {
+        if (inited && !forced) return;
+        inited = false;
+
+        var lang = runtimeLanguageDefinition ? CodeOf(Device.Language) : language;
+        var root = ParseRoot();
+        var first = root.SelectSingleNode("*") as XmlElement
+            ?? throw new FormatException($"Localization resource \"{resource}\" has no entries");
+
+        var codes = new List<string>();
+        var extras = new List<string>();
+        foreach (XmlAttribute attribute in first.Attributes)
+        {
+            (LanguageColumns.Contains(attribute.Name) ? codes : extras).Add(attribute.Name);
+        }
+        if (string.IsNullOrEmpty(lang) || !codes.Contains(lang)) lang = DEFAULT_LANGUAGE_CODE;
+
+        // lang is one of the fixed codes here, so it is safe inside the expression.
+        var entries = root.SelectNodes("*[@" + lang + "]")!;
+        var table = new OrderedDictionary<Key, string>(entries.Count, Key.EqualityComparer);
+        foreach (XmlElement entry in entries)
+        {
+            var key = KeyOf(entry, extras);
+            if (!table.TryAdd(key, TextOf(entry, lang)))
+            {
+                Log.Info("В словаре локализации есть дубликаты! Они будут пропущены " + key);
+            }
+        }
+
+        dictionary = table;
+        languageCodes = codes;
+        extraKeys = extras;
+        language = lang;
+        inited = true;
+    }
+
+    /// <summary>The text of the entry whose key is <paramref name="key"/> followed by <paramref name="moreKeys"/>; empty when absent.</summary>
+    public string GetLocalText(string key, params string[] moreKeys)
+    {
+        Init(false);
+        Key lookup = moreKeys == null || moreKeys.Length == 0 ? key : new List<string>(moreKeys.Prepend(key));
+        if (dictionary!.TryGetValue(lookup, out var text)) return text;
+        Log.Error("Не найден ключ локализации: " + lookup);
+        return "";
+    }
+
+    /// <summary>The text of the entry at <paramref name="index"/> in loading order; empty outside the table.</summary>
+    public string GetLocalText(int index)
+    {
+        Init(false);
+        if (index < 0 || index >= KeysTotal) return "";
+        return dictionary!.GetAt(index).Value;
+    }
+
+    /// <summary>Switches to <paramref name="other"/> and reloads. A source that follows the device returns to the device language.</summary>
+    public void ChangeLanguage(string other)
+    {
+        if (!languageCodes.Contains(other))
+        {
+            Log.Info("Язык сменён на неизвестый, будет использован язык по умолчанию.");
+        }
+        language = other;
+        inited = false;
+        Init(false);
+    }
+
+    string CodeOf(SystemLanguage deviceLanguage) =>
+        _SystemLanguagesToCodes.TryGetValue(deviceLanguage, out var code) ? code : DEFAULT_LANGUAGE_CODE;
+
+    XmlElement ParseRoot()
+    {
+        var text = readResource(resource);
+        var document = new XmlDocument();
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), settings);
+            document.Load(reader);
+        }
+        catch (XmlException e)
+        {
+            throw new FormatException($"Localization resource \"{resource}\" is not valid XML: {e.Message}", e);
+        }
+        return document.DocumentElement!;
+    }
+
+    Key KeyOf(XmlElement entry, List<string> extras)
+    {
+        var parts = new List<string>(extras.Count + 1) { entry.Name };
+        foreach (var extra in extras)
+        {
+            var part = entry.GetAttributeNode(extra)
+                ?? throw new FormatException($"Localization resource \"{resource}\": entry <{entry.Name}> has no \"{extra}\" attribute");
+            parts.Add(part.Value);
+        }
+        return parts;
+    }
+
+    string TextOf(XmlElement entry, string lang)
+    {
+        var value = entry.GetAttribute(lang);
+        if (value.Length > 0) return Escaped(value);
+        var english = entry.GetAttributeNode(DEFAULT_LANGUAGE_CODE)
+            ?? throw new FormatException($"Localization resource \"{resource}\": entry <{entry.Name}> has an empty \"{lang}\" text and no \"{DEFAULT_LANGUAGE_CODE}\" text");
+        return Escaped(english.Value);
+    }
+
+    // Values are served in escaped form, as the resource's consumers expect.
+    static string Escaped(string value) =>
+        value.Replace("&", "&amp;").Replace("<", "&lt;").Replace(">", "&gt;");
+}

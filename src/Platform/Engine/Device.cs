@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Platform.Engine;
+
+/// <summary>Device facts and services: language, dpi, data folder, screen sleep, web addresses, quitting.</summary>
+public static class Device
+{
+    public static DeviceProfile Profile { get; set; } = new();
+
+    public static SystemLanguage Language => LanguageFromCode(
+        string.IsNullOrWhiteSpace(Profile.LanguageCode) ? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName : Profile.LanguageCode);
+
+    public static SystemLanguage LanguageFromCode(string code)
+    {
+        var c = code.Trim().ToLowerInvariant();
+        var dash = c.IndexOfAny(new[] { '-', '_' });
+        if (dash > 0) c = c[..dash];
+        return c switch
+        {
+            "en" => SystemLanguage.English,
+            "ru" => SystemLanguage.Russian,
+            "zh" or "cn" => SystemLanguage.Chinese,
+            "ja" or "jp" => SystemLanguage.Japanese,
+            "de" => SystemLanguage.German,
+            "pt" => SystemLanguage.Portuguese,
+            "fr" => SystemLanguage.French,
+            "es" => SystemLanguage.Spanish,
+            "it" => SystemLanguage.Italian,
+            "ko" => SystemLanguage.Korean,
+            "uk" => SystemLanguage.Ukrainian,
+            "pl" => SystemLanguage.Polish,
+            "tr" => SystemLanguage.Turkish,
+            "nl" => SystemLanguage.Dutch,
+            "iv" or "" => SystemLanguage.English,
+            _ => SystemLanguage.Unknown,
+        };
+    }
+
+    public static float Dpi => Profile.Dpi;
+
+    /// <summary>The persistent data folder: --data-dir, else $XDG_DATA_HOME/pet-translator.</summary>
+    public static string DataFolder
+    {
+        get
+        {
+            var dir = Profile.DataDir;
+            if (string.IsNullOrEmpty(dir))
+            {
+                var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+                if (string.IsNullOrEmpty(xdg))
+                    xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+                dir = Path.Combine(xdg, "pet-translator");
+            }
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+    }
+
+    /// <summary>The folder of the preference store: the data folder when --data-dir is given, else $XDG_CONFIG_HOME/pet-translator.</summary>
+    public static string ConfigFolder
+    {
+        get
+        {
+            var dir = Profile.ConfigDir;
+            if (string.IsNullOrEmpty(dir) && !string.IsNullOrEmpty(Profile.DataDir)) dir = Profile.DataDir;
+            if (string.IsNullOrEmpty(dir))
+            {
+                var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+                if (string.IsNullOrEmpty(xdg))
+                    xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+                dir = Path.Combine(xdg, "pet-translator");
+            }
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+    }
+
+    /// <summary>Never-sleep flag; the window host keeps the screen saver off while it is set.</summary>
+    public static bool NeverSleep { get; set; }
+
+    /// <summary>Web addresses opened so far (the headless host opens nothing; tests read this).</summary>
+    public static List<string> OpenedUrls { get; } = new();
+
+    /// <summary>Set by the window host; headless runs only record the address.</summary>
+    public static bool CanLaunchBrowser { get; set; }
+
+    /// <summary>Opens a web address in the desktop browser. Only http(s) addresses are handed over, without a shell.</summary>
+    public static void OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Error($"Refusing to open \"{url}\": only http and https addresses are opened");
+            return;
+        }
+        if (!CanLaunchBrowser) return;
+        try
+        {
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(psi);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Could not open \"{url}\" with xdg-open: {e.Message}");
+        }
+    }
+
+    /// <summary>Raised by <see cref="Quit"/>; the host ends the loop.</summary>
+    public static event Action? QuitRequested;
+    public static bool QuitWasRequested { get; private set; }
+
+    public static void Quit()
+    {
+        QuitWasRequested = true;
+        QuitRequested?.Invoke();
+    }
+
+    internal static void ResetForTests()
+    {
+        QuitWasRequested = false;
+        OpenedUrls.Clear();
+        NeverSleep = false;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Platform.Engine;
+
+public enum NetworkMode { Online, Offline, Flaky, Real }
+public enum MicPermissionMode { Granted, Denied, Ask }
+public enum ConsentMode { Required, NotRequired }
+
+/// <summary>What a phone would decide for the app: set from the command line by the host, or by tests.</summary>
+public sealed class DeviceProfile
+{
+    /// <summary>Language code as given on the command line ("ru", "ja", ...); empty means the OS culture.</summary>
+    public string LanguageCode { get; set; } = "";
+    public float Dpi { get; set; } = 326f;
+    public string? DataDir { get; set; }
+    public string? ConfigDir { get; set; }
+    public NetworkMode Network { get; set; } = NetworkMode.Online;
+    public float AdsFill { get; set; } = 1f;
+    public float AdsLatency { get; set; } = 0.5f;
+    public ConsentMode Consent { get; set; } = ConsentMode.NotRequired;
+    public MicPermissionMode MicPermission { get; set; } = MicPermissionMode.Granted;
+    public bool Editor { get; set; }
+    public bool Verbose { get; set; }
+}

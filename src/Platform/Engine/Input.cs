@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Platform.Engine;
+
+public enum Key { Escape, Space, Enter, Left, Right, Up, Down, LeftControl, RightControl, F12 }
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
+
+/// <summary>
+/// Keyboard, mouse and touch state of the current frame, fed by the host before each frame.
+/// Screen points are in pixels with the origin at the bottom-left, y up.
+/// </summary>
+public static class Input
+{
+    static readonly HashSet<Key> Down = new(), Pressed = new(), Released = new();
+    static readonly bool[] MouseDown = new bool[3];
+    static readonly List<Touch> TouchList = new();
+
+    public static Vector2 MousePosition { get; private set; }
+    public static float ScrollDelta { get; private set; }
+    public static IReadOnlyList<Touch> Touches => TouchList;
+    public static int TouchCount => TouchList.Count;
+    public static Touch GetTouch(int index) => TouchList[index];
+
+    public static bool GetKey(Key key) => Down.Contains(key);
+    public static bool GetKeyDown(Key key) => Pressed.Contains(key);
+    public static bool GetKeyUp(Key key) => Released.Contains(key);
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public static bool BackPressed => Pressed.Contains(Key.Escape);
+    public static bool GetMouseButton(int button) => button is >= 0 and < 3 && MouseDown[button];
+
+    /// <summary>Host side: what happened since the last frame.</summary>
+    public sealed class Frame
+    {
+        public readonly HashSet<Key> KeysDown = new();
+        public Vector2 MousePosition;
+        public readonly bool[] MouseButtons = new bool[3];
+        public float Scroll;
+        public readonly List<Touch> Touches = new();
+        /// <summary>Keys that went down and up again between two frames still count as pressed.</summary>
+        public readonly HashSet<Key> KeysTapped = new();
+    }
+
+    internal static void Apply(Frame frame)
+    {
+        Pressed.Clear();
+        Released.Clear();
+        foreach (var k in frame.KeysDown)
+            if (!Down.Contains(k)) Pressed.Add(k);
+        foreach (var k in frame.KeysTapped) Pressed.Add(k);
+        foreach (var k in Down)
+            if (!frame.KeysDown.Contains(k)) Released.Add(k);
+        Down.Clear();
+        foreach (var k in frame.KeysDown) Down.Add(k);
+        frame.KeysTapped.Clear();
+        MousePosition = frame.MousePosition;
+        for (var i = 0; i < 3; i++) MouseDown[i] = frame.MouseButtons[i];
+        ScrollDelta = frame.Scroll;
+        frame.Scroll = 0;
+        TouchList.Clear();
+        TouchList.AddRange(frame.Touches);
+    }
+
+    internal static void Reset()
+    {
+        Down.Clear(); Pressed.Clear(); Released.Clear();
+        Array.Clear(MouseDown);
+        TouchList.Clear();
+        MousePosition = default;
+        ScrollDelta = 0;
+    }
+}

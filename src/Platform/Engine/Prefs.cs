@@ -1,0 +1,25 @@
+namespace Platform.Engine;
+
+/// <summary>The app's preference store; the host opens it in the config folder before the first frame.</summary>
+public static class Prefs
+{
+    static PreferenceStore? _store;
+
+    public static PreferenceStore Store
+    {
+        get => _store ??= new PreferenceStore(Path.Combine(Device.ConfigFolder, "preferences.json"));
+        set => _store = value;
+    }
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void DeleteAll() => Store.DeleteAll();
+    /// <summary>Writes happen on every change; kept for callers that ask for it.</summary>
+    public static void Save() { }
+}

@@ -1,0 +1,115 @@
+namespace Platform.Engine;
+
+/// <summary>Scenes in build order. A scene is built by code; loading one destroys the objects of the current scene.</summary>
+public static class SceneManager
+{
+    static readonly List<(string Name, Action<Scene> Build)> BuildOrder = new();
+
+    /// <summary>Adds a scene at the end of the build order.</summary>
+    public static void Register(string name, Action<Scene> build)
+    {
+        var at = BuildOrder.FindIndex(s => s.Name == name);
+        if (at >= 0) BuildOrder[at] = (name, build);
+        else BuildOrder.Add((name, build));
+    }
+
+    public static void ClearBuildOrder() => BuildOrder.Clear();
+
+    public static int SceneCountInBuildSettings => BuildOrder.Count;
+
+    public static Scene ActiveScene => EngineLoop.Require().Scenes.Active;
+
+    /// <summary>Loads a scene at the end of this frame.</summary>
+    public static void LoadScene(int buildIndex) => EngineLoop.Require().Scenes.RequestLoad(Check(buildIndex), null);
+
+    public static void LoadScene(string name) => LoadScene(IndexOf(name));
+
+    /// <summary>Loads a scene over a few frames, reporting progress.</summary>
+    public static SceneLoad LoadSceneAsync(int buildIndex)
+    {
+        var load = new SceneLoad(Check(buildIndex), 5);
+        EngineLoop.Require().Scenes.RequestLoad(load.BuildIndex, load);
+        return load;
+    }
+
+    public static SceneLoad LoadSceneAsync(string name) => LoadSceneAsync(IndexOf(name));
+
+    static int IndexOf(string name)
+    {
+        var i = BuildOrder.FindIndex(s => s.Name == name);
+        if (i < 0) throw new ArgumentException($"No scene named \"{name}\" in the build order");
+        return i;
+    }
+
+    static int Check(int index)
+    {
+        if (index < 0 || index >= BuildOrder.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"Scene index {index} is outside the build order (0..{BuildOrder.Count - 1})");
+        return index;
+    }
+
+    internal static (string Name, Action<Scene> Build) Entry(int index) => BuildOrder[index];
+}
+
+internal sealed class SceneManagerState
+{
+    readonly EngineLoop _loop;
+    int _pendingIndex = -1;
+    SceneLoad? _pendingLoad;
+
+    public SceneManagerState(EngineLoop loop)
+    {
+        _loop = loop;
+        Active = new Scene("Untitled", -1) { IsLoaded = true };
+        Persistent = new Scene("DontDestroyOnLoad", -1) { IsLoaded = true };
+    }
+
+    public Scene Active { get; private set; }
+    public Scene Persistent { get; }
+
+    public void RequestLoad(int index, SceneLoad? load)
+    {
+        _pendingIndex = index;
+        _pendingLoad = load;
+    }
+
+    public void ApplyPendingLoad()
+    {
+        if (_pendingIndex < 0) return;
+        if (_pendingLoad != null)
+        {
+            var load = _pendingLoad;
+            if (load.FramesLeft > 0)
+            {
+                load.FramesLeft--;
+                load.Progress = 0.9f * (1f - load.FramesLeft / (float)load.FramesTotal);
+                return;
+            }
+            if (!load.AllowSceneActivation) { load.Progress = 0.9f; return; }
+        }
+        var index = _pendingIndex;
+        var finished = _pendingLoad;
+        _pendingIndex = -1;
+        _pendingLoad = null;
+        LoadNow(index);
+        if (finished != null)
+        {
+            finished.Progress = 1f;
+            finished.IsDone = true;
+            finished.RaiseCompleted();
+        }
+    }
+
+    void LoadNow(int index)
+    {
+        var old = Active;
+        foreach (var root in _loop.Roots.ToArray())
+            if (root.Scene == old) _loop.DestroyNow(root);
+        old.IsLoaded = false;
+        var (name, build) = SceneManager.Entry(index);
+        Active = new Scene(name, index);
+        try { build(Active); }
+        catch (Exception e) { Log.Error($"Building scene \"{name}\" failed: {e}"); }
+        Active.IsLoaded = true;
+    }
+}

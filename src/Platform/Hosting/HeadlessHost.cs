@@ -1,0 +1,103 @@
+using Platform.Engine;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// The engine without a window, for tests: frames are stepped by hand with a chosen delta,
+/// input is injected, preferences live in a temp folder that is removed on Dispose.
+/// </summary>
+public sealed partial class HeadlessHost : IDisposable
+{
+    readonly Input.Frame _input = new();
+
+    public HeadlessHost(DeviceProfile? profile = null, int seed = 12345, int screenWidth = 1080, int screenHeight = 1920)
+    {
+        TempFolder = Path.Combine(Path.GetTempPath(), "pet-translator-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(TempFolder);
+        profile ??= new DeviceProfile();
+        profile.DataDir ??= Path.Combine(TempFolder, "data");
+        profile.ConfigDir ??= Path.Combine(TempFolder, "config");
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        Loop = HostSetup.Start(profile);
+        EngineRandom.Seed(seed);
+        Logs = new RecordingLogSink();
+        Log.AddSink(Logs);
+        InitUi();
+        InitAudio();
+    }
+
+    // Each engine area adds its own headless pieces in its own file of this partial class.
+    partial void InitUi();
+    partial void InitAudio();
+    partial void DisposeUi();
+    partial void DisposeAudio();
+    partial void DrawUi();
+
+    public EngineLoop Loop { get; }
+    public string TempFolder { get; }
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+    public RecordingLogSink Logs { get; }
+
+    /// <summary>Runs one whole frame.</summary>
+    public void Step(float dt = 1f / 60f)
+    {
+        Input.Apply(_input);
+        Loop.Update(dt);
+        DrawFrame();
+        Loop.EndFrame();
+    }
+
+    void DrawFrame() => DrawUi();
+
+    public void StepFrames(int frames, float dt = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++) Step(dt);
+    }
+
+    /// <summary>Steps whole frames of <paramref name="dt"/> until at least <paramref name="seconds"/> of real time passed.</summary>
+    public void StepSeconds(float seconds, float dt = 1f / 60f)
+    {
+        var frames = (int)Math.Ceiling(seconds / dt - 1e-4);
+        StepFrames(Math.Max(1, frames), dt);
+    }
+
+    public void KeyDown(Key key) => _input.KeysDown.Add(key);
+    public void KeyUp(Key key) => _input.KeysDown.Remove(key);
+
+    /// <summary>Presses and releases the back key; the next frame sees it pressed.</summary>
+    public void PressBack() => _input.KeysTapped.Add(Key.Escape);
+
+    public Input.Frame InputFrame => _input;
+
+    public void Dispose()
+    {
+        DisposeAudio();
+        DisposeUi();
+        Log.RemoveSink(Logs);
+        HostSetup.Stop(Loop);
+        try { Directory.Delete(TempFolder, true); }
+        catch (IOException) { }
+    }
+}
+
+/// <summary>Keeps every log line so tests can look for them.</summary>
+public sealed class RecordingLogSink : Log.ISink
+{
+    public List<(LogLevel Level, string Message)> Lines { get; } = new();
+    public void Write(LogLevel level, string message)
+    {
+        lock (Lines) Lines.Add((level, message));
+    }
+
+    public bool Contains(string fragment, LogLevel? level = null)
+    {
+        lock (Lines) return Lines.Any(l => l.Message.Contains(fragment) && (level == null || l.Level == level));
+    }
+
+    public IEnumerable<string> Errors
+    {
+        get { lock (Lines) return Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList(); }
+    }
+}

@@ -1,0 +1,30 @@
+using Platform.Engine;
+using Platform.Reactive;
+
+namespace Platform.Hosting;
+
+/// <summary>What every host does before the first frame and after the last.</summary>
+public static class HostSetup
+{
+    /// <summary>Resets the engine's static state and makes a new loop current.</summary>
+    public static EngineLoop Start(DeviceProfile profile, PreferenceStore? prefs = null)
+    {
+        EngineLoop.Current?.Shutdown();
+        Clock.Reset();
+        Input.Reset();
+        Device.ResetForTests();
+        Device.Profile = profile;
+        Log.Enabled = true;
+        var loop = new EngineLoop();
+        EngineLoop.MakeCurrent(loop);
+        EngineTime.Install(loop);
+        Prefs.Store = prefs ?? new PreferenceStore(Path.Combine(Device.ConfigFolder, "preferences.json"));
+        return loop;
+    }
+
+    public static void Stop(EngineLoop loop)
+    {
+        loop.Shutdown();
+        if (EngineLoop.Current == loop) EngineLoop.MakeCurrent(null);
+    }
+}
