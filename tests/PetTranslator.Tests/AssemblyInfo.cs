@@ -1,2 +1,2 @@
-// Engine and app statics are shared, so tests run one at a time.
+// The engine and the app keep static state (current loop, clock, singletons): run tests one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
