@@ -89,12 +89,12 @@ public sealed class EngineLoop
         for (var i = 0; i < count; i++)
         {
             var c = _componentBuffer[i];
-            if (c.CanUpdate) Guard(c, nameof(Component.Update), c.Update);
+            if (c.CanUpdate) Call(c, "Update", UpdateCall);
         }
         for (var i = 0; i < count; i++)
         {
             var c = _componentBuffer[i];
-            if (c.CanUpdate) Guard(c, nameof(Component.LateUpdate), c.LateUpdate);
+            if (c.CanUpdate) Call(c, "LateUpdate", LateUpdateCall);
         }
         Array.Clear(_componentBuffer, 0, count);
 
@@ -263,13 +263,23 @@ public sealed class EngineLoop
     public void Shutdown()
     {
         foreach (var c in _components.ToArray())
-            if (!c.IsDestroyed) Guard(c, nameof(Component.OnApplicationQuit), c.OnApplicationQuit);
+            if (!c.IsDestroyed) Guard(c, "OnApplicationQuit", c.RunApplicationQuit);
         foreach (var root in Roots.ToArray()) DestroyNow(root);
         _routines.Clear();
         _tweens.Clear();
     }
 
     // ----- errors -----
+
+    // Cached so that calling every component each frame allocates no delegates.
+    static readonly Action<Component> UpdateCall = c => c.RunUpdate();
+    static readonly Action<Component> LateUpdateCall = c => c.RunLateUpdate();
+
+    static void Call(Component component, string what, Action<Component> call)
+    {
+        try { call(component); }
+        catch (Exception e) { LogException(component, what, e); }
+    }
 
     internal static void Guard(Component? component, string what, Action action)
     {

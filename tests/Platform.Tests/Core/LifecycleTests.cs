@@ -12,7 +12,7 @@ public class LifecycleTests
         protected override void Awake() => Calls.Add(Tag + ".Awake");
         protected override void OnEnable() => Calls.Add(Tag + ".OnEnable");
         protected override void Start() => Calls.Add(Tag + ".Start");
-        protected internal override void Update() => Calls.Add(Tag + ".Update");
+        protected override void Update() => Calls.Add(Tag + ".Update");
         protected override void OnDisable() => Calls.Add(Tag + ".OnDisable");
         protected override void OnDestroy() => Calls.Add(Tag + ".OnDestroy");
     }
@@ -87,7 +87,7 @@ public class LifecycleTests
     sealed class DestroyInUpdate : Component
     {
         public SceneObject? Target;
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Target == null) return;
             SceneObject.Destroy(Target);
@@ -98,7 +98,7 @@ public class LifecycleTests
 
     sealed class Thrower : Component
     {
-        protected internal override void Update() => throw new InvalidOperationException("boom");
+        protected override void Update() => throw new InvalidOperationException("boom");
     }
 
     [Fact]

@@ -1,0 +1,27 @@
+using NVorbis;
+
+namespace Platform.Engine;
+
+/// <summary>Ogg Vorbis, decoded whole into memory.</summary>
+public static class OggDecoder
+{
+    public static AudioClip Decode(byte[] bytes, string clipName, string source)
+    {
+        try
+        {
+            using var reader = new VorbisReader(new MemoryStream(bytes, false), true);
+            var channels = reader.Channels;
+            var expected = Math.Max(0L, reader.TotalSamples) * channels;
+            var samples = new List<float>((int)Math.Min(expected, int.MaxValue / 2));
+            var chunk = new float[4096 * channels];
+            int read;
+            while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
+                samples.AddRange(new ArraySegment<float>(chunk, 0, read));
+            return new AudioClip(clipName, samples.ToArray(), channels, reader.SampleRate);
+        }
+        catch (Exception e) when (e is not InvalidDataException)
+        {
+            throw new InvalidDataException($"Sound file {source} could not be decoded as Ogg Vorbis: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// Assets by name, relative to the assets folder and without extension: "sound/click" is
+/// assets/sound/click.ogg or .wav. Loaded objects are cached by name, so every caller shares one.
+/// </summary>
+public static class Resources
+{
+    static readonly string[] ClipExtensions = { ".ogg", ".wav" };
+    static readonly string[] ImageExtensions = { ".png" };
+    static readonly string[] TextExtensions = { ".txt", ".json", ".xml" };
+
+    static readonly Dictionary<string, object> Cache = new();
+    static string? _root;
+    static Dictionary<string, Vector4>? _borders;
+
+    /// <summary>
+    /// assets/ beside the executable (the app's build copies it there), else assets/ of the checkout
+    /// that holds the executable (found by its PetTranslator.slnx). Settable for tests; setting it empties the cache.
+    /// </summary>
+    public static string AssetsRoot
+    {
+        get => _root ??= FindAssetsRoot();
+        set
+        {
+            _root = Path.GetFullPath(value);
+            ClearCache();
+        }
+    }
+
+    public static void ClearCache()
+    {
+        Cache.Clear();
+        _borders = null;
+    }
+
+    public static AudioClip LoadClip(string name) =>
+        Cached("clip:" + name, () =>
+        {
+            var path = Locate(name, ClipExtensions);
+            return AudioDecoder.Decode(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path), path);
+        });
+
+    public static Texture LoadTexture(string name) =>
+        Cached("texture:" + name, () =>
+        {
+            var path = Locate(name, ImageExtensions);
+            var texture = Texture.LoadPng(File.ReadAllBytes(path), path);
+            texture.Name = Path.GetFileNameWithoutExtension(path);
+            return texture;
+        });
+
+    /// <summary>
+    /// The whole picture as a sprite. Slicing borders (left, bottom, right, top, in pixels) come from
+    /// <paramref name="border"/>, else from the picture's entry in assets/manifest.json
+    /// (<c>{"sprites": {"images/ui/panel": {"border": [l, b, r, t]}}}</c>), else none.
+    /// </summary>
+    public static Sprite LoadSprite(string name, Vector4? border = null)
+    {
+        var key = Normalize(name);
+        var b = border ?? Borders().GetValueOrDefault(key);
+        return Cached($"sprite:{key}:{b}", () => Sprite.Create(LoadTexture(name), b));
+    }
+
+    /// <summary>A text file, e.g. "Localization.xml" or "config/ads.json"; without extension .txt, .json and .xml are tried.</summary>
+    public static string LoadText(string name) =>
+        Cached("text:" + name, () => File.ReadAllText(Locate(name, TextExtensions)));
+
+    /// <summary>A file's bytes (fonts and the like); not cached.</summary>
+    public static byte[] LoadBytes(string name) => File.ReadAllBytes(Locate(name, Array.Empty<string>()));
+
+    public static bool Exists(string name)
+    {
+        var (_, found) = Candidates(name, ClipExtensions.Concat(ImageExtensions).Concat(TextExtensions).ToArray());
+        return found != null;
+    }
+
+    /// <summary>The full path of the file <paramref name="name"/> names; ResourceNotFoundException when there is none.</summary>
+    internal static string Locate(string name, IReadOnlyList<string> extensions)
+    {
+        var (tried, found) = Candidates(name, extensions);
+        return found ?? throw new ResourceNotFoundException(name, tried);
+    }
+
+    static (List<string> Tried, string? Found) Candidates(string name, IReadOnlyList<string> extensions)
+    {
+        var root = AssetsRoot;
+        var basePath = Path.GetFullPath(Path.Combine(root, Normalize(name)));
+        if (!basePath.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new ArgumentException($"Resource name \"{name}\" points outside the assets folder {root}", nameof(name));
+        var tried = new List<string>();
+        foreach (var path in extensions.Select(e => basePath + e).Prepend(basePath))
+        {
+            if (File.Exists(path)) return (tried, path);
+            tried.Add(path);
+        }
+        return (tried, null);
+    }
+
+    static string Normalize(string name) => name.Replace('\\', '/').TrimStart('/');
+
+    static T Cached<T>(string key, Func<T> load) where T : class
+    {
+        if (Cache.TryGetValue(key, out var hit)) return (T)hit;
+        var value = load();
+        Cache[key] = value;
+        return value;
+    }
+
+    static Dictionary<string, Vector4> Borders()
+    {
+        if (_borders != null) return _borders;
+        _borders = new Dictionary<string, Vector4>();
+        var path = Path.Combine(AssetsRoot, "manifest.json");
+        if (!File.Exists(path)) return _borders;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (!doc.RootElement.TryGetProperty("sprites", out var sprites) || sprites.ValueKind != JsonValueKind.Object) return _borders;
+            foreach (var sprite in sprites.EnumerateObject())
+            {
+                if (sprite.Value.ValueKind != JsonValueKind.Object || !sprite.Value.TryGetProperty("border", out var border)) continue;
+                var v = border.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+                if (v.Length != 4)
+                {
+                    Log.Error($"{path}: sprite \"{sprite.Name}\" has a border of {v.Length} numbers, expected 4 (left, bottom, right, top)");
+                    continue;
+                }
+                _borders[Normalize(sprite.Name)] = new Vector4(v[0], v[1], v[2], v[3]);
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            Log.Error($"{path} could not be read for sprite borders: {e.Message}");
+        }
+        return _borders;
+    }
+
+    static string FindAssetsRoot()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (Directory.Exists(beside)) return Path.GetFullPath(beside);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "PetTranslator.slnx")))
+                return Path.Combine(dir.FullName, "assets");
+        return Path.GetFullPath(beside);
+    }
+}

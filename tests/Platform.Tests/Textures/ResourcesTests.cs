@@ -1,0 +1,116 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.Tests.Audio;
+
+namespace Platform.Tests.Textures;
+
+public class ResourcesTests : IDisposable
+{
+    readonly string _previousRoot = Resources.AssetsRoot;
+    readonly string _root = Path.Combine(Path.GetTempPath(), "pet-translator-assets-" + Guid.NewGuid().ToString("N"));
+
+    public ResourcesTests()
+    {
+        Write("sound/beep.wav", WavFile.Mono16(8000, 4000));
+        Write("images/ui/panel.png", new Texture(8, 8).EncodeToPng());
+        Write("images/ui/icon.png", new Texture(2, 3).EncodeToPng());
+        Write("config/ads.json", "{\"interval\": 2}"u8.ToArray());
+        Write("manifest.json", """{"sprites": {"images/ui/panel": {"border": [1, 2, 3, 4]}}}"""u8.ToArray());
+        Resources.AssetsRoot = _root;
+    }
+
+    void Write(string name, byte[] bytes)
+    {
+        var path = Path.Combine(_root, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    public void Dispose()
+    {
+        Resources.AssetsRoot = _previousRoot;
+        Directory.Delete(_root, true);
+    }
+
+    [Fact]
+    public void The_default_root_is_the_checkouts_assets_folder()
+    {
+        Resources.AssetsRoot = _previousRoot;
+        Assert.True(File.Exists(Path.Combine(Resources.AssetsRoot, "Localization.xml")), Resources.AssetsRoot);
+        Assert.Contains("<", Resources.LoadText("Localization.xml"));
+    }
+
+    [Fact]
+    public void Clips_load_by_name_without_extension_and_are_shared()
+    {
+        var clip = Resources.LoadClip("sound/beep");
+        Assert.Equal("beep", clip.Name);
+        Assert.Equal(0.5f, clip.Length, 4);
+        Assert.Same(clip, Resources.LoadClip("sound/beep"));
+    }
+
+    [Fact]
+    public void Sprite_borders_come_from_the_argument_else_the_manifest_else_none()
+    {
+        Assert.Equal(new Vector4(1, 2, 3, 4), Resources.LoadSprite("images/ui/panel").Border);
+        Assert.Equal(new Vector4(5, 5, 5, 5), Resources.LoadSprite("images/ui/panel", new Vector4(5)).Border);
+        var icon = Resources.LoadSprite("images/ui/icon");
+        Assert.Equal(Vector4.Zero, icon.Border);
+        Assert.Equal(new Rect(0, 0, 2, 3), icon.Rect);
+        Assert.Equal("icon", icon.Name);
+        Assert.Same(icon.Texture, Resources.LoadTexture("images/ui/icon"));
+    }
+
+    [Theory]
+    [InlineData("config/ads.json", true)]
+    [InlineData("config/ads", true)]
+    [InlineData("sound/beep", true)]
+    [InlineData("images/ui/panel", true)]
+    [InlineData("sound/meow", false)]
+    public void Exists_knows_the_usual_extensions(string name, bool exists)
+    {
+        Assert.Equal(exists, Resources.Exists(name));
+    }
+
+    [Fact]
+    public void Texts_load_with_or_without_their_extension()
+    {
+        Assert.Equal("{\"interval\": 2}", Resources.LoadText("config/ads.json"));
+        Assert.Equal("{\"interval\": 2}", Resources.LoadText("config/ads"));
+    }
+
+    public static TheoryData<string, Func<string, object>, string[]> Missing => new()
+    {
+        { "sound/meow", Resources.LoadClip, new[] { "sound/meow.ogg", "sound/meow.wav" } },
+        { "images/nothing", n => Resources.LoadSprite(n), new[] { "images/nothing.png" } },
+        { "Missing.xml", Resources.LoadText, new[] { "Missing.xml" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Missing))]
+    public void A_missing_resource_names_every_file_looked_for(string name, Func<string, object> load, string[] files)
+    {
+        var e = Assert.Throws<ResourceNotFoundException>(() => load(name));
+        Assert.Equal(name, e.ResourceName);
+        foreach (var file in files) Assert.Contains(Path.Combine(_root, file), e.Message);
+    }
+
+    [Fact]
+    public void A_name_cannot_leave_the_assets_folder()
+    {
+        var e = Assert.Throws<ArgumentException>(() => Resources.LoadText("../secret.txt"));
+        Assert.Contains("outside the assets folder", e.Message);
+    }
+
+    [Fact]
+    public void A_broken_manifest_is_reported_and_sprites_still_load()
+    {
+        using var host = new HeadlessHost();
+        Write("manifest.json", "{ not json"u8.ToArray());
+        Resources.ClearCache();
+
+        Assert.Equal(Vector4.Zero, Resources.LoadSprite("images/ui/panel").Border);
+        Assert.True(host.Logs.Contains("manifest.json", LogLevel.Error));
+    }
+}
