@@ -13,6 +13,9 @@ public class DLocalizationManager : DTextSource
 
     static DLocalizationManager? instance;
 
+    // A manager placed in a scene reads the app's resource unless the scene names another.
+    public DLocalizationManager() => resource = RESOURCE_NAME;
+
     /// <summary>Never none. A manager placed in a scene keeps its own settings and loads on its first lookup.</summary>
     public static DLocalizationManager Instance
     {

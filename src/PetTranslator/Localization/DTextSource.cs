@@ -1,4 +1,5 @@
 using System.Xml;
+using PetTranslator;
 using Platform.Engine;
 
 namespace DTools;
@@ -43,8 +44,8 @@ public partial class DTextSource : Component
 
     bool inited;
 
-    /// <summary>Reads the resource text by name; tests hand in their own fixtures here.</summary>
-    internal Func<string, string> readResource = LocalizationResource.ReadText;
+    /// <summary>Reads the resource text by name ("Localization" is assets/Localization.xml); tests hand in their own fixtures here.</summary>
+    internal Func<string, string> readResource = name => Resources.LoadText(Path.HasExtension(name) ? name : name + ".xml");
 
     /// <summary>Number of loaded entries; 0 before the first load.</summary>
     public int KeysTotal => dictionary?.Count ?? 0;
@@ -85,7 +86,7 @@ public partial class DTextSource : Component
             var key = KeyOf(entry, extras);
             if (!table.TryAdd(key, TextOf(entry, lang)))
             {
-                Log.Info("В словаре локализации есть дубликаты! Они будут пропущены " + key);
+                DebugLogger.Log("В словаре локализации есть дубликаты! Они будут пропущены " + key);
             }
         }
 
@@ -119,7 +120,7 @@ public partial class DTextSource : Component
     {
         if (!languageCodes.Contains(other))
         {
-            Log.Info("Язык сменён на неизвестый, будет использован язык по умолчанию.");
+            DebugLogger.Log("Язык сменён на неизвестый, будет использован язык по умолчанию.");
         }
         language = other;
         inited = false;

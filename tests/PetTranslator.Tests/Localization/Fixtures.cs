@@ -1,5 +1,6 @@
 using DTools;
 using Platform.Engine;
+using Platform.Hosting;
 
 namespace PetTranslator.Tests.Localization;
 
@@ -16,4 +17,7 @@ static class Fixtures
     }
 
     public static void DeviceLanguage(string code) => Device.Profile.LanguageCode = code;
+
+    public static bool Logged(HeadlessHost host, LogLevel level, string message) =>
+        host.Logs.Lines.Contains((level, message));
 }
