@@ -1,0 +1,51 @@
+using Platform.Engine;
+using R3;
+
+namespace PetTranslator;
+
+/// <summary>
+/// The app's four on/off settings. Each flag loads from its key on first use (true when the stored int is
+/// above 0) and stores every value it takes as 1 or 0. Camera and light exclude each other; both may be off.
+/// </summary>
+public static class Preferences
+{
+    static readonly CompositeDisposable Writers = new();
+
+    public static ReactiveProperty<bool> soundEnabled { get; private set; } = null!;
+    public static ReactiveProperty<bool> vibrationEnabled { get; private set; } = null!;
+    public static ReactiveProperty<bool> cameraEnabled { get; private set; } = null!;
+    public static ReactiveProperty<bool> lightEnabled { get; private set; } = null!;
+
+    static Preferences() => SetUp();
+
+    static void SetUp()
+    {
+        soundEnabled = new ReactiveProperty<bool>(true);
+        vibrationEnabled = new ReactiveProperty<bool>(true);
+        cameraEnabled = new ReactiveProperty<bool>(false);
+        lightEnabled = new ReactiveProperty<bool>(true);
+
+        // Camera is attached before light: when both keys hold 1, light is loaded last and wins.
+        Persist(soundEnabled, PrefsKeys.SoundEnabled, 1, null);
+        Persist(vibrationEnabled, PrefsKeys.VibrationEnabled, 1, null);
+        Persist(cameraEnabled, PrefsKeys.CameraEnabled, 0, camera => lightEnabled.Value = !camera && lightEnabled.Value);
+        Persist(lightEnabled, PrefsKeys.LightEnabled, 1, light => cameraEnabled.Value = !light && cameraEnabled.Value);
+    }
+
+    static void Persist(ReactiveProperty<bool> flag, string key, int missing, Action<bool>? afterStore)
+    {
+        flag.Value = Prefs.GetInt(key, missing) > 0;
+        flag.Subscribe(value =>
+        {
+            Prefs.SetInt(key, value ? 1 : 0);
+            afterStore?.Invoke(value);
+        }).AddTo(Writers);
+    }
+
+    /// <summary>Loads the flags again from the current store, as a fresh run would.</summary>
+    internal static void ReloadForTests()
+    {
+        Writers.Clear();
+        SetUp();
+    }
+}

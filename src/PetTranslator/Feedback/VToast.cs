@@ -1,0 +1,60 @@
+using Platform.Engine;
+using R3;
+
+namespace PetTranslator;
+
+/// <summary>
+/// Shows each text sent on <see cref="showEvent"/>: fades in, stays until <see cref="showTime"/> after it
+/// arrived, fades out. A new text replaces the shown one at once and restarts the count. Texts sent while
+/// the toast is disabled are not kept.
+/// </summary>
+public sealed class VToast : Component
+{
+    public static readonly Subject<string> showEvent = new();
+
+    public Panel? canvasGroup;
+    public TextLabel? uiText;
+    public float showTime = 1f;
+    public float animaTime = 0.2f;
+    public CompositeDisposable? disTimer;
+
+    IDisposable? _subscription;
+    Tween? _fade;
+
+    protected override void OnEnable()
+    {
+        canvasGroup ??= GetComponentInChildren<Panel>(includeInactive: true);
+        uiText ??= GetComponentInChildren<TextLabel>(includeInactive: true);
+        if (canvasGroup != null)
+        {
+            canvasGroup.Alpha = 0f;
+            canvasGroup.SceneObject.SetActive(true);
+        }
+        disTimer ??= new CompositeDisposable();
+        _subscription = showEvent.Subscribe(Show);
+    }
+
+    protected override void OnDisable()
+    {
+        _subscription?.Dispose();
+        _subscription = null;
+        disTimer?.Clear();
+    }
+
+    public void Show(string msg)
+    {
+        disTimer?.Clear();
+        if (uiText != null) uiText.Text = msg;
+        FadeTo(1f);
+        Observable.Timer(TimeSpan.FromSeconds(showTime))
+            .Subscribe(_ => FadeTo(0f))
+            .AddTo(disTimer!);
+    }
+
+    void FadeTo(float alpha)
+    {
+        if (canvasGroup == null) return;
+        _fade?.Kill();
+        _fade = Tweens.Fade(canvasGroup, alpha, animaTime);
+    }
+}
