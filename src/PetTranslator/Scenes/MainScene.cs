@@ -1,0 +1,85 @@
+using System.Numerics;
+using Pets;
+using Platform.Engine;
+
+namespace PetTranslator;
+
+/// <summary>
+/// The main scene: one canvas holding the seven screens, the unlock popup, the screen flow
+/// controller ("Game", with the never-sleep helper) and the toast above everything. The scene is
+/// built inactive and switched on at the end, so every component wakes with its fields set.
+/// </summary>
+public sealed class MainScene
+{
+    public const string NAME = "Main";
+
+    public Canvas canvas;
+    public Game game;
+    public MenuScreen menu;
+    public ModeChoiceScreen modeChoice;
+    public TranslatorScreen translator;
+    public AvatarChoiceScreen avatarChoice;
+    public PetChoiceScreen petChoice;
+    public PhotoLoaderScreen photoLoader;
+    public RxPopup popup;
+    public VToast toast;
+
+    public static void Register() => SceneManager.Register(NAME, _ => Build());
+
+    public static MainScene Build()
+    {
+        var scene = new MainScene();
+        var root = new SceneObject("Canvas");
+        root.SetActive(false);
+        scene.canvas = root.AddComponent<Canvas>();
+        scene.canvas.LetterboxColor = Palette.Background;
+        var t = root.Transform;
+
+        var config = AppConfig.Load();
+        var pets = PetsViewConfigLoader.Load(new PetsViewRequirements(0, new Dictionary<int, int>(), new[] { 0 }));
+
+        var shareRect = Ui.Fill("shareRect", t);
+        var gameObject = new SceneObject("Game", t);
+        var game = scene.game = gameObject.AddComponent<Game>();
+        gameObject.AddComponent<Helper>();
+
+        scene.menu = MenuScreen.Build(t, game, pets);
+        scene.modeChoice = ModeChoiceScreen.Build(t, game);
+        scene.translator = TranslatorScreen.Build(t, game);
+        scene.avatarChoice = AvatarChoiceScreen.Build(t, game);
+        scene.petChoice = PetChoiceScreen.Build(t, game, pets);
+        scene.photoLoader = PhotoLoaderScreen.Build(t, game);
+        scene.popup = UnlockPopupView.Build(t);
+        // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
+        gameObject.Transform.SetAsLastSibling();
+        scene.toast = ToastView.Build(t);
+
+        game.rxPopup = scene.popup;
+        game.openItemL = new List<bool>(config.openItemL);
+        game.menuCanvasGroup = scene.menu.panel;
+        game.chooseCanvasGroup = scene.modeChoice.panel;
+        game.gameCanvasGroup = scene.translator.panel;
+        game.chooseAvatarCanvasGroup = scene.avatarChoice.panel;
+        game.choosePetCanvasGroup = scene.petChoice.panel;
+        game.loadPhotoCanvasGroup = scene.photoLoader.panel;
+        game.shareCanvasGroup = scene.menu.sharePanel;
+        game.shareRect = shareRect.Transform;
+        game._policyButton = scene.menu.policy;
+        game.btnChooseL = scene.modeChoice.modeButtons;
+        game.urlMoreGames = config.urlMoreGames;
+        game.urlPolicy = config.urlPolicy;
+        game.urlStore = config.urlStore;
+
+        foreach (var hidden in new[] { game.chooseCanvasGroup, game.gameCanvasGroup, game.chooseAvatarCanvasGroup,
+                     game.choosePetCanvasGroup, game.loadPhotoCanvasGroup })
+        {
+            hidden.Alpha = 0;
+            hidden.SceneObject.SetActive(false);
+        }
+
+        root.SetActive(true);
+        // The menu is there when the scene opens; it arrives as it does after every back.
+        EntranceAnimation.Play(MenuScreen.ENTRANCE);
+        return scene;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Pets;
+using Platform.Engine;
+
+namespace PetTranslator;
+
+/// <summary>
+/// The menu: a top bar with the sound and vibration toggles, privacy and more games; the title
+/// (holding the hidden cheat button); the current pet's figure large in the middle with the pet
+/// and avatar choice beside it; the big Play button; share and save at the bottom.
+/// </summary>
+public sealed class MenuScreen
+{
+    public const string ENTRANCE = "start";
+
+    public Panel panel;
+    public Panel sharePanel;
+    public Button play, choosePet, chooseAvatar, sound, vibration, policy, moreGames, share, save;
+    /// <summary>The animated pet figure ("petFigure") and the pet button's image ("petButton").</summary>
+    public Image petFigure, petButton, avatarButton;
+
+    public static MenuScreen Build(Transform root, Game game, PetsViewConfig pets)
+    {
+        var menu = new MenuScreen();
+        menu.panel = ScreenParts.Panel("Menu", root, "menu");
+        var t = menu.panel.Transform;
+        var entrance = new List<SceneObject>();
+
+        var bar = Ui.Node("topBar", t, Ui.Top, Layout.MenuTopBarY, new Vector2(Layout.Canvas.X, Layout.TopBarButton));
+        menu.sound = Toggle("btnSound", bar.Transform, -Layout.MenuTopBarSpacing * 2.5f, "volume-2", "volume-x", Preferences.soundEnabled);
+        menu.vibration = Toggle("btnVibro", bar.Transform, -Layout.MenuTopBarSpacing * 1.5f, "vibrate", "vibrate-off", Preferences.vibrationEnabled);
+        menu.policy = BarButton("btnPolicy", bar.Transform, Layout.MenuTopBarSpacing * 1.5f, "shield-check");
+        menu.moreGames = BarButton("btnMoreGames", bar.Transform, Layout.MenuTopBarSpacing * 2.5f, "gamepad-2");
+        menu.sound.Clicked += game.btnSound;
+        menu.vibration.Clicked += game.btnVibro;
+        menu.policy.Clicked += game.btnPolicy;
+        menu.moreGames.Clicked += game.btnMoreGames;
+        entrance.Add(bar);
+
+        var title = Ui.Label("title", t, Ui.Top, Layout.MenuTitlePos, Layout.MenuTitleSize, "app_title", Layout.TitleFont, Palette.Text);
+        // Holding the title for five seconds opens every mode (a tester's shortcut).
+        Ui.AddImage(Ui.Fill(Game.CHEAT_BUTTON_NAME, title.Transform), null, Color.Clear, hitTarget: true);
+        entrance.Add(title.SceneObject);
+
+        var stage = Ui.Node("petStage", t, Ui.Centre, Layout.PetStagePos, Layout.PetStageSize);
+        Ui.AddImage(stage, ShapeSprites.Circle(), Color.White.WithAlpha(0.55f));
+        var currentPet = StoredPet();
+        menu.petFigure = Ui.Picture("petFigure", stage.Transform, Ui.Centre, Layout.PetFigurePos - Layout.PetStagePos, Layout.PetFigureSize,
+            Art.Sprite($"images/pets/{currentPet}/picture"));
+        var frames = pets.GetAnimationFrames(0, currentPet);
+        if (frames is { Length: > 0 })
+        {
+            var animator = menu.petFigure.SceneObject.AddComponent<VAnimator>();
+            animator.image = menu.petFigure;
+            animator.frameList = frames.ToList();
+        }
+        entrance.Add(stage);
+
+        menu.choosePet = SideButton("btnChoosePet", t, -Layout.SideButtonX, "choose_pet",
+            pets.GetPetButtonIcon(currentPet) ?? Art.Sprite($"images/pets/{currentPet}/button"), out menu.petButton);
+        menu.choosePet.Clicked += game.OpenChoosePetScreen;
+        menu.chooseAvatar = SideButton("btnChooseAvatar", t, Layout.SideButtonX, "choose_avatar",
+            Art.Sprite($"images/avatars/{StoredAvatar()}/face"), out menu.avatarButton);
+        menu.chooseAvatar.Clicked += game.OpenChooseAvatarScreen;
+        entrance.Add(menu.choosePet.SceneObject);
+        entrance.Add(menu.chooseAvatar.SceneObject);
+
+        menu.play = Ui.Pill("btnPlay", t, Ui.Centre, Layout.PlayButtonPos, Layout.PlayButtonSize,
+            Palette.Primary, Palette.PrimaryPressed, "play", Art.Icon("play"), Layout.TitleFont - 8);
+        menu.play.Clicked += game.btnPlay;
+        entrance.Add(menu.play.SceneObject);
+
+        var shareNode = Ui.Fill("SharePanel", t);
+        menu.sharePanel = shareNode.AddComponent<Panel>();
+        menu.share = Ui.Pill("btnShare", shareNode.Transform, Ui.Bottom, Layout.ShareRowPos - new Vector2(Layout.ShareButtonSpacing / 2, 0),
+            Layout.ShareButtonSize, Palette.Secondary, Palette.SecondaryPressed, "share", Art.Icon("share-2"));
+        menu.save = Ui.Pill("btnSaveImage", shareNode.Transform, Ui.Bottom, Layout.ShareRowPos + new Vector2(Layout.ShareButtonSpacing / 2, 0),
+            Layout.ShareButtonSize, Palette.Secondary, Palette.SecondaryPressed, "save", Art.Icon("image-down"));
+        menu.share.Clicked += game.btnShare;
+        menu.save.Clicked += game.btnSaveImage;
+        entrance.Add(menu.share.SceneObject);
+        entrance.Add(menu.save.SceneObject);
+
+        EntranceAnimation.Add(ENTRANCE, entrance);
+        return menu;
+    }
+
+    static Button BarButton(string name, Transform bar, float x, string icon) =>
+        Ui.Round(name, bar, Ui.Centre, new Vector2(x, 0), Layout.TopBarButton, Color.White, Palette.Background, Art.DarkIcon(icon), Color.White);
+
+    static Button Toggle(string name, Transform bar, float x, string onIcon, string offIcon, R3.ReactiveProperty<bool> flag)
+    {
+        var button = Ui.Round(name, bar, Ui.Centre, new Vector2(x, 0), Layout.TopBarButton, Palette.Secondary, Palette.SecondaryPressed,
+            Art.Icon(onIcon), Color.White);
+        var view = button.SceneObject.AddComponent<SettingIcon>();
+        view.flag = flag;
+        view.icon = VLab.findChildObj(button.Transform, "icon")!.GetComponent<Image>();
+        view.on = Art.Icon(onIcon);
+        view.off = Art.Icon(offIcon);
+        return button;
+    }
+
+    static Button SideButton(string name, Transform panel, float x, string captionKey, Sprite? picture, out Image image)
+    {
+        var button = Ui.Round(name, panel, Ui.Centre, new Vector2(x, Layout.SideButtonY), Layout.SideButton,
+            Color.White, Palette.Background, picture, Color.White, captionKey);
+        image = VLab.findChildObj(button.Transform, "icon")!.GetComponent<Image>()!;
+        image.Transform.SizeDelta = new Vector2(Layout.SideButton * 0.72f, Layout.SideButton * 0.72f);
+        return button;
+    }
+
+    static PetId StoredPet()
+    {
+        var stored = Prefs.GetInt("CurrentPetId", (int)PetId.Pet1);
+        return stored is >= (int)PetId.Pet1 and <= (int)PetId.Pet6 ? (PetId)stored : PetId.Pet1;
+    }
+
+    static string StoredAvatar() => Prefs.GetInt("CurrentAvatar", 1) == 0 ? "Man" : "Woman";
+}

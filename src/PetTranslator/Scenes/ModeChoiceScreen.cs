@@ -1,0 +1,53 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace PetTranslator;
+
+/// <summary>The mode choice: four cards (person → pet, pet → person, soundboard, toys), each with a picture, a title and a "lock" mark.</summary>
+public sealed class ModeChoiceScreen
+{
+    public const string ENTRANCE = "choose";
+    public const int MODES = 4;
+
+    public Panel panel;
+    public Button back;
+    /// <summary>The mode buttons, index = mode number; each has a "lock" descendant.</summary>
+    public List<Button> modeButtons = new();
+
+    public static ModeChoiceScreen Build(Transform root, Game game)
+    {
+        var screen = new ModeChoiceScreen();
+        screen.panel = ScreenParts.Panel("ModeChoice", root, "modes");
+        var t = screen.panel.Transform;
+        var (back, title) = ScreenParts.Header(t, "choose_mode", game.btnBack2);
+        screen.back = back;
+        var entrance = new List<SceneObject> { back.SceneObject, title.SceneObject };
+
+        for (var mode = 0; mode < MODES; mode++)
+        {
+            var column = mode % 2 == 0 ? -0.5f : 0.5f;
+            var row = mode < 2 ? 0.5f : -0.5f;
+            var position = Layout.ModeGridCentre + new Vector2(column * Layout.ModeGridStepX, row * Layout.ModeGridStepY);
+            var button = Card(t, mode, position);
+            screen.modeButtons.Add(button);
+            entrance.Add(button.SceneObject);
+        }
+        EntranceAnimation.Add(ENTRANCE, entrance);
+        return screen;
+    }
+
+    static Button Card(Transform panel, int mode, Vector2 position)
+    {
+        var size = Layout.ModeCardSize;
+        var card = Ui.Card("mode" + mode, panel, Ui.Centre, position, size);
+        var button = card.AddComponent<Button>();
+        card.AddComponent<ButtonTint>().Set(card.Transform.GetChild(1).SceneObject.GetComponent<Image>()!, Palette.Card, Palette.Background);
+        var pictureY = size.Y / 2 - 40 - Layout.ModePictureSize.Y / 2;
+        Ui.Picture("picture", card.Transform, Ui.Centre, new Vector2(0, pictureY), Layout.ModePictureSize + new Vector2(60, 0),
+            Art.Sprite("images/modes/mode" + mode));
+        Ui.Label("label", card.Transform, Ui.Centre, new Vector2(0, -size.Y / 2 + 130), new Vector2(size.X - 60, 180),
+            "mode_" + mode, Layout.ButtonFont, Palette.Text);
+        Ui.LockBadge(card.Transform, "lock").SetActive(false);
+        return button;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Pets;
+using Platform.Engine;
+
+namespace PetTranslator;
+
+/// <summary>
+/// The pet choice: seven cards ("pet_Pet1" … "pet_Pet6", "pet_Custom") in three columns, each with a
+/// "Lock" mark (shown on every pet but Pet1 until it is unlocked) and a "selected" ring on the current pet.
+/// </summary>
+public sealed class PetChoiceScreen
+{
+    public static readonly PetId[] Order = { PetId.Pet1, PetId.Pet2, PetId.Pet3, PetId.Pet4, PetId.Pet5, PetId.Pet6, PetId.Custom };
+
+    public Panel panel;
+    public Button back;
+    public Dictionary<PetId, Button> petButtons = new();
+    /// <summary>The pictures on the custom pet's card that show the user's photo.</summary>
+    public Image customPetImage;
+
+    public static PetChoiceScreen Build(Transform root, Game game, PetsViewConfig pets)
+    {
+        var screen = new PetChoiceScreen();
+        screen.panel = ScreenParts.Panel("PetChoice", root, "pets");
+        var t = screen.panel.Transform;
+        screen.back = ScreenParts.Header(t, "choose_pet", game.OnBackFromChoosePet).Back;
+
+        var current = Prefs.GetInt("CurrentPetId", (int)PetId.Pet1);
+        for (var i = 0; i < Order.Length; i++)
+        {
+            var pet = Order[i];
+            var row = i / 3;
+            var inRow = Math.Min(3, Order.Length - row * 3);
+            var column = i % 3 - (inRow - 1) / 2f;
+            var position = Layout.PetGridTop + new Vector2(column * Layout.PetGridStepX, -row * Layout.PetGridStepY);
+            var holder = Ui.Node("pet_" + pet, t, Ui.Centre, position, Layout.PetCardSize);
+            var ring = Ui.AddImage(Ui.Fill("selected", holder.Transform), ShapeSprites.RoundedOutline(Layout.CardRadius + 10, 12), Palette.Secondary);
+            ring.Transform.SizeDelta = new Vector2(28, 28);
+            ring.SceneObject.SetActive((int)pet == current);
+            var card = Ui.Card("card", holder.Transform, Ui.Centre, Vector2.Zero, Layout.PetCardSize);
+            var button = holder.AddComponent<Button>();
+            holder.AddComponent<ButtonTint>().Set(card.Transform.GetChild(1).SceneObject.GetComponent<Image>()!, Palette.Card, Palette.Background);
+
+            if (pet == PetId.Custom)
+            {
+                screen.customPetImage = Ui.Picture("photo", card.Transform, Ui.Centre, new Vector2(0, 40), new Vector2(200, 200),
+                    Art.Sprite("images/pets/Custom/placeholder"));
+                Ui.Label("label", card.Transform, Ui.Centre, new Vector2(0, -115), new Vector2(Layout.PetCardSize.X - 30, 80),
+                    "your_photo", Layout.SmallFont, Palette.Text);
+            }
+            else
+            {
+                Ui.Picture("picture", card.Transform, Ui.Centre, Vector2.Zero, new Vector2(240, 240),
+                    pets.GetPetButtonIcon(pet) ?? Art.Sprite($"images/pets/{pet}/button"));
+            }
+            if (pet != PetId.Pet1) Ui.LockBadge(holder.Transform, "Lock");
+            screen.petButtons[pet] = button;
+        }
+        return screen;
+    }
+}

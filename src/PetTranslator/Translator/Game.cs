@@ -1,0 +1,359 @@
+using System.Collections;
+using System.Globalization;
+using DTools;
+using Platform.Engine;
+using Platform.Permissions;
+using Platform.Reactive;
+using R3;
+
+namespace PetTranslator;
+
+/// <summary>
+/// The screen flow of the main scene: owns the seven panels and switches between them with fades,
+/// keeps the chosen mode and the open modes, recognises players of the earlier version, and hosts
+/// the menu's buttons. The scene sets every field but <see cref="instance"/>, <see cref="choose"/>
+/// and <see cref="isOldPlayer2"/> before the component's object becomes active.
+/// </summary>
+public class Game : Component
+{
+    public const float FADE_TIME = 0.3f;
+    public const string CHEAT_BUTTON_NAME = "cheatBtn";
+    public const float CHEAT_HOLD_SECONDS = 5f;
+    const float PrivacyLookupInterval = 0.5f;
+
+    public static Game instance;
+
+    public RxPopup rxPopup;
+    public IGameModeBoards? gameMode;
+    public List<bool> openItemL = new();
+    public Panel menuCanvasGroup, chooseCanvasGroup, gameCanvasGroup, chooseAvatarCanvasGroup,
+        choosePetCanvasGroup, loadPhotoCanvasGroup, shareCanvasGroup;
+    public Transform shareRect;
+    public Button _policyButton;
+    public List<Button> btnChooseL = new();
+    public int choose;
+    public string urlMoreGames = "";
+    public string urlPolicy = "";
+    /// <summary>The store page that ends the share text.</summary>
+    public string urlStore = "";
+    public bool isOldPlayer2;
+
+    readonly CompositeDisposable _subscriptions = new();
+    readonly CompositeDisposable _cheatTimers = new();
+    readonly Dictionary<Panel, Tween> _fades = new();
+    IPrivacyOptionsSource? _privacy;
+    float _nextPrivacyLookup;
+
+    protected override void Awake()
+    {
+        instance = this;
+        loadOpenItem();
+        CheckOldPlayer();
+        showChoose();
+        rxSubscribe();
+        Device.NeverSleep = true;
+        // The platform log stays off for the run unless someone debugs the desktop build.
+        if (!Device.Profile.Verbose) Log.Enabled = false;
+    }
+
+    protected override void Start() => CheckPolicy();
+
+    protected override void Update()
+    {
+        if (_privacy == null && Clock.RealTime >= _nextPrivacyLookup)
+        {
+            _nextPrivacyLookup = Clock.RealTime + PrivacyLookupInterval;
+            if (SceneObject.FindAny<IPrivacyOptionsSource>() != null) CheckPolicy();
+        }
+        if (Input.BackPressed) OnBackKey();
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscriptions.Dispose();
+        _cheatTimers.Dispose();
+        if (_privacy != null) _privacy.OnChangePrivacyOptions -= EnablePolicy;
+        if (instance == this) instance = null;
+    }
+
+    // ----- set-up -----
+
+    void loadOpenItem()
+    {
+        for (var i = 0; i < openItemL.Count; i++)
+            openItemL[i] = openItemL[i] || Prefs.GetInt("item" + i) == 1;
+    }
+
+    void CheckOldPlayer()
+    {
+        isOldPlayer2 = false;
+        var groupButtons = gameMode?.GroupButtonCount ?? 0;
+        for (var k = 0; k < groupButtons; k++)
+        {
+            if (Prefs.GetInt("category_" + k) != 1) continue;
+            isOldPlayer2 = true;
+            break;
+        }
+        var toys = gameMode?.ToySpriteCount ?? 0;
+        for (var t = 0; t < toys; t++)
+        {
+            if (Prefs.GetInt("sound_toys_" + t) != 1) continue;
+            isOldPlayer2 = true;
+            break;
+        }
+        if (Prefs.GetInt("item3") == 1) isOldPlayer2 = true;
+        if (!Prefs.HasKey("version") && isOldPlayer2) Prefs.SetInt("version", 1);
+    }
+
+    void showChoose()
+    {
+        for (var i = 0; i < btnChooseL.Count; i++)
+        {
+            var mark = VLab.findChildObj(btnChooseL[i].Transform, "lock");
+            mark?.SetActive(!IsOpen(i) && isOldPlayer2);
+        }
+    }
+
+    bool IsOpen(int mode) => mode >= 0 && mode < openItemL.Count && openItemL[mode];
+
+    void rxSubscribe()
+    {
+        for (var i = 0; i < btnChooseL.Count; i++)
+        {
+            var mode = i;
+            btnChooseL[i].OnClickAsObservable().Subscribe(_ => btnChoose(mode)).AddTo(_subscriptions);
+        }
+        SubscribeCheatButton();
+    }
+
+    // Holding the hidden cheat button for 5 s opens every mode until the app restarts.
+    void SubscribeCheatButton()
+    {
+        var cheat = SceneObject.Find(CHEAT_BUTTON_NAME)?.GetComponent<Image>();
+        if (cheat == null) return;
+        cheat.OnPointerDownAsObservable().Subscribe(_ =>
+            Observable.Timer(TimeSpan.FromSeconds(CHEAT_HOLD_SECONDS))
+                .Subscribe(_ => { for (var i = 0; i < openItemL.Count; i++) openItemL[i] = true; })
+                .AddTo(_cheatTimers)).AddTo(_subscriptions);
+        cheat.OnPointerUpAsObservable().Subscribe(_ => _cheatTimers.Clear()).AddTo(_subscriptions);
+    }
+
+    // ----- privacy options -----
+
+    /// <summary>Binds the privacy button to the consent flow; without one there are no privacy options.</summary>
+    public void CheckPolicy()
+    {
+        if (_privacy != null) _privacy.OnChangePrivacyOptions -= EnablePolicy;
+        _privacy = SceneObject.FindAny<IPrivacyOptionsSource>();
+        if (_privacy == null)
+        {
+            EnablePolicy(false);
+            return;
+        }
+        EnablePolicy(_privacy.CanChangePrivacyOptions);
+        _privacy.OnChangePrivacyOptions += EnablePolicy;
+    }
+
+    public void EnablePolicy(bool isNeed)
+    {
+        if (_policyButton != null) _policyButton.SceneObject.SetActive(isNeed);
+    }
+
+    public void btnPolicy()
+    {
+        VSound.Tap();
+        var privacy = _privacy ?? SceneObject.FindAny<IPrivacyOptionsSource>();
+        if (privacy != null && privacy.CanChangePrivacyOptions) privacy.OnShowPrivacyOptionsForm();
+        else Device.OpenUrl(urlPolicy);
+    }
+
+    // ----- back key -----
+
+    void OnBackKey()
+    {
+        if (IsShown(menuCanvasGroup)) Device.Quit();
+        if (IsFullyShown(chooseCanvasGroup)) { btnBack2(); HidePopup(); }
+        if (IsFullyShown(chooseAvatarCanvasGroup)) { OnBackFromChooseAvatar(); HidePopup(); }
+        if (IsFullyShown(loadPhotoCanvasGroup)) { OnBackFromLoadPhoto(); HidePopup(); }
+        else if (IsFullyShown(choosePetCanvasGroup)) { OnBackFromChoosePet(); HidePopup(); }
+        if (IsFullyShown(gameCanvasGroup)) btnBack();
+    }
+
+    static bool IsShown(Panel? panel) => panel != null && panel.SceneObject.ActiveSelf;
+
+    // A panel still fading in ignores the back key.
+    static bool IsFullyShown(Panel? panel) => IsShown(panel) && panel!.Alpha == 1f;
+
+    void HidePopup() => rxPopup?.SceneObject.SetActive(false);
+
+    // ----- button handlers -----
+
+    public void btnPlay()
+    {
+        VSound.Tap();
+        changeScreen(chooseCanvasGroup, menuCanvasGroup, 1, true);
+    }
+
+    public void btnChoose(int num)
+    {
+        VSound.Tap();
+        choose = num;
+        if ((num == 0 || num == 1) && !Permission.HasUserAuthorizedPermission(Permission.Microphone))
+        {
+            Log.Error("RequestUserPermission");
+            Permission.RequestUserPermission(Permission.Microphone);
+            return;
+        }
+        if (IsOpen(num) || (num == 3 && !isOldPlayer2))
+            changeScreen(gameCanvasGroup, chooseCanvasGroup, 1, true);
+    }
+
+    public void btnBack()
+    {
+        VSound.Tap();
+        changeScreen(menuCanvasGroup, gameCanvasGroup, 1, true);
+        ShowReview();
+    }
+
+    public void btnBack2()
+    {
+        VSound.Tap();
+        changeScreen(menuCanvasGroup, chooseCanvasGroup, 1, true);
+        ShowReview();
+    }
+
+    public void OpenChooseAvatarScreen()
+    {
+        VSound.Tap();
+        changeScreen(chooseAvatarCanvasGroup, menuCanvasGroup, 1, true);
+    }
+
+    public void OnBackFromChooseAvatar()
+    {
+        VSound.Tap();
+        changeScreen(menuCanvasGroup, chooseAvatarCanvasGroup, 1, true);
+        ShowReview();
+    }
+
+    public void OpenChoosePetScreen()
+    {
+        VSound.Tap();
+        changeScreen(choosePetCanvasGroup, menuCanvasGroup, 1, true);
+    }
+
+    public void OnBackFromChoosePet()
+    {
+        VSound.Tap();
+        changeScreen(menuCanvasGroup, choosePetCanvasGroup, 1, true);
+    }
+
+    public void OpenLoadPhotoScreen()
+    {
+        VSound.Tap();
+        changeScreen(loadPhotoCanvasGroup, menuCanvasGroup, 1, false);
+    }
+
+    public void OnBackFromLoadPhoto()
+    {
+        VSound.Tap();
+        changeScreen(choosePetCanvasGroup, loadPhotoCanvasGroup, 1, true);
+        ShowReview();
+    }
+
+    public void btnSound()
+    {
+        VSound.Tap();
+        Preferences.soundEnabled.Value = !Preferences.soundEnabled.Value;
+    }
+
+    public void btnVibro()
+    {
+        VSound.Tap();
+        Preferences.vibrationEnabled.Value = !Preferences.vibrationEnabled.Value;
+    }
+
+    public void btnMoreGames() => Device.OpenUrl(urlMoreGames);
+
+    public void btnShare()
+    {
+        VSound.Tap();
+        var fileName = "img_" + (Clock.Time * 1000f).ToString(CultureInfo.InvariantCulture).Replace(".", "");
+        var text = LanguageController.GetString("iplay") + " " + LanguageController.GetString("inapp") + " "
+                   + LanguageController.GetString("app_name") + " " + "#pellowick" + " " + urlStore;
+        shareCanvasGroup.Alpha = 0;
+        GetComponent<IScreenShare>()?.OnShareTextWithImage(text, fileName, shareRect);
+        StartRoutine(RestoreSharePanel());
+    }
+
+    public void btnSaveImage()
+    {
+        VSound.Tap();
+        var fileName = "img_" + DateTime.Now.ToString("u", CultureInfo.InvariantCulture).Replace("Z", "").Replace(":", "_") + ".png";
+        var folder = "/" + LanguageController.GetString("app_name") + "/";
+        shareCanvasGroup.Alpha = 0;
+        GetComponent<IScreenShare>()?.OnSaveImage(folder, fileName);
+        StartRoutine(RestoreSharePanel());
+    }
+
+    // The share panel stays out of the picture for the capture at the end of this frame.
+    IEnumerator RestoreSharePanel()
+    {
+        yield return Wait.Frames(2);
+        shareCanvasGroup.Alpha = 1;
+    }
+
+    public void deletePrefs() => Prefs.DeleteAll();
+
+    // ----- switching screens -----
+
+    public void changeScreen(Panel show, Panel hide, int mode, bool isShowAd)
+    {
+        if (isShowAd) SceneObject.FindAny<ISceneLoadingListener>()?.SceneLoading();
+        if (mode == 1)
+        {
+            show.Alpha = 0;
+            show.SceneObject.SetActive(true);
+            Fade(show, 1, null);
+            Fade(hide, 0, () => hide.SceneObject.SetActive(false));
+        }
+        else if (mode == 0)
+        {
+            StopFade(hide);
+            StopFade(show);
+            hide.Alpha = 0;
+            show.Alpha = 1;
+            hide.SceneObject.SetActive(false);
+            show.SceneObject.SetActive(true);
+        }
+        if (show == menuCanvasGroup) PlayEntrance("start");
+        else if (show == chooseCanvasGroup) PlayEntrance("choose");
+        else if (show == gameCanvasGroup) PlayEntrance("game");
+    }
+
+    // A new fade replaces a running one on the same panel, so a quick switch back is not
+    // undone by the older fade's completion hiding the panel that is now shown.
+    void Fade(Panel panel, float to, Action? done)
+    {
+        StopFade(panel);
+        var tween = Tweens.Fade(panel, to, FADE_TIME);
+        if (done != null) tween.OnComplete(done);
+        _fades[panel] = tween;
+    }
+
+    void StopFade(Panel panel)
+    {
+        if (_fades.Remove(panel, out var running)) running.Kill();
+    }
+
+    static void PlayEntrance(string nameAnim)
+    {
+        VUIAnimator.SetDefault(nameAnim);
+        VUIAnimator.SetState(nameAnim, 1);
+    }
+
+    public void ShowReview()
+    {
+        SceneObject.FindAny<IRateUsPrompt>()?.ShowRateUs();
+        DebugLogger.Log("SHOW REVIEW", Color.Magenta);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace Platform.Permissions;
+
+/// <summary>
+/// The system's permission question, drawn over the app on a canvas of its own: a dimmed backdrop
+/// that takes every tap, a grey-framed card with the question and "Deny" / "Allow".
+/// One dialog at a time; a second request while it is open is folded into it.
+/// </summary>
+public static class PermissionDialog
+{
+    public const string OBJECT_NAME = "PermissionDialog";
+    public const string ALLOW_BUTTON = "Allow";
+    public const string DENY_BUTTON = "Deny";
+    const int SortingOrder = 1000;
+
+    static readonly Color Frame = Color.FromHex("#9AA0A6");
+    static readonly Color Text = Color.FromHex("#202124");
+    static readonly Color Accent = Color.FromHex("#1A73E8");
+
+    public static SceneObject? Current
+    {
+        get
+        {
+            var found = SceneObject.Find(OBJECT_NAME);
+            return found is { IsDestroyPending: false } ? found : null;
+        }
+    }
+
+    public static void Show(string permission)
+    {
+        if (Current != null) return;
+        var russian = Device.Language == SystemLanguage.Russian;
+        var root = new SceneObject(OBJECT_NAME);
+        root.SetActive(false);
+        SceneObject.DontDestroyOnLoad(root);
+        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+
+        var backdrop = Child("backdrop", root.Transform, Vector2.Zero, Vector2.Zero, stretch: true);
+        Paint(backdrop, new Color(0, 0, 0, 0.5f), hits: true);
+
+        var frame = Child("frame", root.Transform, Vector2.Zero, new Vector2(860, 520));
+        Paint(frame, Frame, hits: true);
+        var card = Child("card", frame.Transform, Vector2.Zero, new Vector2(848, 508));
+        Paint(card, Color.White, hits: true);
+
+        var question = Child("question", card.Transform, new Vector2(0, 90), new Vector2(760, 260)).AddComponent<TextLabel>();
+        question.Text = Question(permission, russian);
+        question.FontSize = 44;
+        question.BestFit = true;
+        question.MinFontSize = 28;
+        question.MaxFontSize = 44;
+        question.Color = Text;
+        question.HitTarget = false;
+
+        AddButton(card.Transform, DENY_BUTTON, russian ? "Запретить" : "Deny", new Vector2(-200, -170), () => Close(root, permission, false));
+        AddButton(card.Transform, ALLOW_BUTTON, russian ? "Разрешить" : "Allow", new Vector2(200, -170), () => Close(root, permission, true));
+        root.SetActive(true);
+    }
+
+    static string Question(string permission, bool russian) => permission == Permission.Microphone
+        ? russian ? "Разрешить приложению записывать звук?" : "Allow the app to record audio?"
+        : russian ? $"Разрешить приложению доступ: {permission}?" : $"Allow the app: {permission}?";
+
+    static void Close(SceneObject root, string permission, bool allowed)
+    {
+        if (root.IsDestroyPending || root.IsDestroyed) return;
+        SceneObject.Destroy(root);
+        Permission.Answer(permission, allowed);
+    }
+
+    static void AddButton(Transform parent, string name, string text, Vector2 position, Action onClick)
+    {
+        var node = Child(name, parent, position, new Vector2(340, 140));
+        Paint(node, Accent.WithAlpha(0.12f), hits: true);
+        node.AddComponent<Button>().Clicked += onClick;
+        var label = Child("label", node.Transform, Vector2.Zero, Vector2.Zero, stretch: true).AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = 44;
+        label.Color = Accent;
+        label.HitTarget = false;
+    }
+
+    static SceneObject Child(string name, Transform parent, Vector2 position, Vector2 size, bool stretch = false)
+    {
+        var node = new SceneObject(name, parent);
+        var t = node.Transform;
+        if (stretch)
+        {
+            t.Stretch();
+            return node;
+        }
+        t.AnchorMin = t.AnchorMax = t.Pivot = new Vector2(0.5f, 0.5f);
+        t.AnchoredPosition = position;
+        t.SizeDelta = size;
+        return node;
+    }
+
+    static void Paint(SceneObject node, Color color, bool hits)
+    {
+        var image = node.AddComponent<Image>();
+        image.Color = color;
+        image.HitTarget = hits;
+    }
+}
