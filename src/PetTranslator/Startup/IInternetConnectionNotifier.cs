@@ -1,0 +1,6 @@
+namespace InternetConnectionMonitoring;
+
+public interface IInternetConnectionNotifier
+{
+    void Subscribe(IInternetConnectionObserver observer);
+}
