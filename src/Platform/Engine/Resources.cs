@@ -56,7 +56,7 @@ public static class Resources
     /// <summary>
     /// The whole picture as a sprite. Slicing borders (left, bottom, right, top, in pixels) come from
     /// <paramref name="border"/>, else from the picture's entry in assets/manifest.json
-    /// (<c>{"sprites": {"images/ui/panel": {"border": [l, b, r, t]}}}</c>), else none.
+    /// (any object <c>{"sprite": "images/ui/panel", "border": [l, b, r, t]}</c>), else none.
     /// </summary>
     public static Sprite LoadSprite(string name, Vector4? border = null)
     {
@@ -110,6 +110,10 @@ public static class Resources
         return value;
     }
 
+    /// <summary>
+    /// Slicing borders from the manifest: any object in it of the form
+    /// {"sprite": "images/ui/panels/card", "border": [left, bottom, right, top]}.
+    /// </summary>
     static Dictionary<string, Vector4> Borders()
     {
         if (_borders != null) return _borders;
@@ -119,24 +123,31 @@ public static class Resources
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (!doc.RootElement.TryGetProperty("sprites", out var sprites) || sprites.ValueKind != JsonValueKind.Object) return _borders;
-            foreach (var sprite in sprites.EnumerateObject())
-            {
-                if (sprite.Value.ValueKind != JsonValueKind.Object || !sprite.Value.TryGetProperty("border", out var border)) continue;
-                var v = border.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-                if (v.Length != 4)
-                {
-                    Log.Error($"{path}: sprite \"{sprite.Name}\" has a border of {v.Length} numbers, expected 4 (left, bottom, right, top)");
-                    continue;
-                }
-                _borders[Normalize(sprite.Name)] = new Vector4(v[0], v[1], v[2], v[3]);
-            }
+            CollectBorders(doc.RootElement, path, _borders);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             Log.Error($"{path} could not be read for sprite borders: {e.Message}");
         }
         return _borders;
+    }
+
+    static void CollectBorders(JsonElement element, string path, Dictionary<string, Vector4> borders)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in element.EnumerateArray()) CollectBorders(item, path, borders);
+            return;
+        }
+        if (element.ValueKind != JsonValueKind.Object) return;
+        if (element.TryGetProperty("sprite", out var sprite) && sprite.ValueKind == JsonValueKind.String &&
+            element.TryGetProperty("border", out var border) && border.ValueKind == JsonValueKind.Array)
+        {
+            var v = border.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+            if (v.Length == 4) borders[Normalize(sprite.GetString()!)] = new Vector4(v[0], v[1], v[2], v[3]);
+            else Log.Error($"{path}: sprite \"{sprite.GetString()}\" has a border of {v.Length} numbers, expected 4 (left, bottom, right, top)");
+        }
+        foreach (var property in element.EnumerateObject()) CollectBorders(property.Value, path, borders);
     }
 
     static string FindAssetsRoot()

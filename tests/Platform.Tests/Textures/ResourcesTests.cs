@@ -16,7 +16,7 @@ public class ResourcesTests : IDisposable
         Write("images/ui/panel.png", new Texture(8, 8).EncodeToPng());
         Write("images/ui/icon.png", new Texture(2, 3).EncodeToPng());
         Write("config/ads.json", "{\"interval\": 2}"u8.ToArray());
-        Write("manifest.json", """{"sprites": {"images/ui/panel": {"border": [1, 2, 3, 4]}}}"""u8.ToArray());
+        Write("manifest.json", """{"ui": {"panels": {"panel": {"sprite": "images/ui/panel", "border": [1, 2, 3, 4]}}}}"""u8.ToArray());
         Resources.AssetsRoot = _root;
     }
 
