@@ -56,7 +56,7 @@ public static class Resources
     /// <summary>
     /// The whole picture as a sprite. Slicing borders (left, bottom, right, top, in pixels) come from
     /// <paramref name="border"/>, else from the picture's entry in assets/manifest.json
-    /// (any object <c>{"sprite": "images/ui/panel", "border": [l, b, r, t]}</c>), else none.
+    /// (any object <c>{"sprite": "images/ui/panel", "border": [l, t, r, b]}</c>), else none.
     /// </summary>
     public static Sprite LoadSprite(string name, Vector4? border = null)
     {
@@ -112,7 +112,7 @@ public static class Resources
 
     /// <summary>
     /// Slicing borders from the manifest: any object in it of the form
-    /// {"sprite": "images/ui/panels/card", "border": [left, bottom, right, top]}.
+    /// {"sprite": "images/ui/panels/card", "border": [left, top, right, bottom]} (the content pack's order).
     /// </summary>
     static Dictionary<string, Vector4> Borders()
     {
@@ -144,8 +144,8 @@ public static class Resources
             element.TryGetProperty("border", out var border) && border.ValueKind == JsonValueKind.Array)
         {
             var v = border.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-            if (v.Length == 4) borders[Normalize(sprite.GetString()!)] = new Vector4(v[0], v[1], v[2], v[3]);
-            else Log.Error($"{path}: sprite \"{sprite.GetString()}\" has a border of {v.Length} numbers, expected 4 (left, bottom, right, top)");
+            if (v.Length == 4) borders[Normalize(sprite.GetString()!)] = new Vector4(v[0], v[3], v[2], v[1]);
+            else Log.Error($"{path}: sprite \"{sprite.GetString()}\" has a border of {v.Length} numbers, expected 4 (left, top, right, bottom)");
         }
         foreach (var property in element.EnumerateObject()) CollectBorders(property.Value, path, borders);
     }

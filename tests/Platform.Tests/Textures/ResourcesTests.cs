@@ -53,7 +53,8 @@ public class ResourcesTests : IDisposable
     [Fact]
     public void Sprite_borders_come_from_the_argument_else_the_manifest_else_none()
     {
-        Assert.Equal(new Vector4(1, 2, 3, 4), Resources.LoadSprite("images/ui/panel").Border);
+        // The manifest lists left, top, right, bottom; sprites keep left, bottom, right, top.
+        Assert.Equal(new Vector4(1, 4, 3, 2), Resources.LoadSprite("images/ui/panel").Border);
         Assert.Equal(new Vector4(5, 5, 5, 5), Resources.LoadSprite("images/ui/panel", new Vector4(5)).Border);
         var icon = Resources.LoadSprite("images/ui/icon");
         Assert.Equal(Vector4.Zero, icon.Border);
