@@ -46,6 +46,7 @@ public sealed class MainScene
         scene.menu = MenuScreen.Build(t, game, pets);
         scene.modeChoice = ModeChoiceScreen.Build(t, game);
         scene.translator = TranslatorScreen.Build(t, game);
+        TranslatorContent.Build(scene.translator, game, t);
         scene.avatarChoice = AvatarChoiceScreen.Build(t, game);
         scene.petChoice = PetChoiceScreen.Build(t, game, pets);
         scene.photoLoader = PhotoLoaderScreen.Build(t, game);

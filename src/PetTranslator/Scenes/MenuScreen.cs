@@ -109,11 +109,11 @@ public sealed class MenuScreen
         return button;
     }
 
-    static PetId StoredPet()
+    internal static PetId StoredPet()
     {
         var stored = Prefs.GetInt("CurrentPetId", (int)PetId.Pet1);
         return stored is >= (int)PetId.Pet1 and <= (int)PetId.Pet6 ? (PetId)stored : PetId.Pet1;
     }
 
-    static string StoredAvatar() => Prefs.GetInt("CurrentAvatar", 1) == 0 ? "Man" : "Woman";
+    internal static string StoredAvatar() => Prefs.GetInt("CurrentAvatar", 1) == 0 ? "Man" : "Woman";
 }

@@ -81,7 +81,8 @@ public sealed class EngineLoop
     /// <summary>Phases 1–7: input, clock, starts, updates, hooks, routines, tweens.</summary>
     public void Update(float realDelta)
     {
-        foreach (var system in _inputSystems) Guard(null, "input", system);
+        // Index loops: a system or hook may register another one while the phase runs.
+        for (var i = 0; i < _inputSystems.Count; i++) Guard(null, "input", _inputSystems[i]);
         Clock.Advance(realDelta);
         RunPendingStarts();
 
@@ -98,7 +99,7 @@ public sealed class EngineLoop
         }
         Array.Clear(_componentBuffer, 0, count);
 
-        foreach (var hook in _frameHooks) Guard(null, "frame hook", hook);
+        for (var i = 0; i < _frameHooks.Count; i++) Guard(null, "frame hook", _frameHooks[i]);
         RunRoutines(false);
         RunTweens();
     }

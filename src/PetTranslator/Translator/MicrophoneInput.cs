@@ -1,0 +1,79 @@
+using System.Collections;
+using Platform.Engine;
+using R3;
+
+namespace PetTranslator;
+
+/// <summary>
+/// Captures the default microphone into a 1-s looping buffer played by this object's audio source
+/// (inaudible: capture sources never reach the output) and turns the latest 256 samples into a loudness.
+/// </summary>
+public sealed class MicrophoneInput : Component
+{
+    const int Frequency = 44100;
+    /// <summary>Real seconds to wait for the first captured sample before the press counts as silent.</summary>
+    public const float FirstSampleTimeout = 0.5f;
+
+    public float sensitivity = 100f;
+    public readonly ReactiveProperty<float> loudness = new(0f);
+    public AudioSource? audio;
+    public bool isRecord;
+    public readonly float[] data = new float[256];
+
+    Routine? _starting;
+
+    /// <summary>Starts a fresh capture; loudness updates begin once the device delivered its first sample.</summary>
+    public void Record()
+    {
+        StopRoutine(_starting);
+        _starting = StartRoutine(StartCapture(), "record");
+    }
+
+    /// <summary>Stops the loudness updates only; the capture keeps running.</summary>
+    public void StopRecord() => isRecord = false;
+
+    IEnumerator StartCapture()
+    {
+        audio = GetComponent<AudioSource>();
+        if (audio == null)
+        {
+            Log.Error($"MicrophoneInput on \"{Transform.Path}\" has no audio source; recordings are silent");
+            loudness.Value = 0;
+            yield break;
+        }
+        Microphone.FirstSampleTimeout = FirstSampleTimeout;
+        audio.Clip = Microphone.Start(null, true, 1, Frequency);
+        audio.Loop = true;
+
+        var deadline = Clock.RealTimeAsDouble + FirstSampleTimeout;
+        while (Microphone.GetPosition(null) < 1)
+        {
+            if (Clock.RealTimeAsDouble >= deadline || Microphone.GetStatus(null) is MicrophoneStatus.NoDevice or MicrophoneStatus.NoSamples)
+            {
+                // Nothing arrived: this press is a silent recording, whatever was heard before it.
+                loudness.Value = 0;
+                yield break;
+            }
+            yield return null;
+        }
+        audio.Play();
+        isRecord = true;
+    }
+
+    protected override void Update()
+    {
+        if (isRecord) loudness.Value = GetAveragedVolume() * sensitivity;
+    }
+
+    /// <summary>Mean absolute value of the latest 256 samples of channel 0.</summary>
+    public float GetAveragedVolume()
+    {
+        if (audio == null) return 0;
+        audio.GetOutputData(data, 0);
+        var a = 0f;
+        foreach (var s in data) a += Math.Abs(s);
+        return a * 0.00390625f;
+    }
+
+    protected override void OnDestroy() => loudness.Dispose();
+}

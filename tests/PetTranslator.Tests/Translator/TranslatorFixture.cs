@@ -1,0 +1,36 @@
+using Platform.Engine;
+using Platform.Hosting;
+
+namespace PetTranslator.Tests.Translator;
+
+/// <summary>The real main scene, opened on the translator screen in the given mode.</summary>
+sealed class TranslatorFixture
+{
+    public MainScene scene = null!;
+    public GameMode mode = null!;
+    public HeadlessHost host = null!;
+
+    public static TranslatorFixture Open(HeadlessHost host, int mode)
+    {
+        var f = new TranslatorFixture { host = host, scene = MainScene.Build() };
+        host.StepFrames(2);
+        f.mode = f.scene.translator.panel.SceneObject.GetComponent<GameMode>()!;
+        f.scene.game.btnChoose(mode);
+        host.StepSeconds(0.5f);
+        Assert.True(f.scene.translator.panel.SceneObject.ActiveSelf, "the translator screen should be shown");
+        Assert.True(f.mode.IsActiveAndEnabled);
+        return f;
+    }
+
+    public SceneObject RecordButton => mode.recordBtnImage.SceneObject;
+
+    /// <summary>Holds the record button for <paramref name="seconds"/> with the microphone at a steady level.</summary>
+    public void Hold(float seconds, float level)
+    {
+        host.Mic.Level = level;
+        host.PointerDown(RecordButton);
+        host.StepSeconds(seconds);
+        host.PointerUp(RecordButton);
+        host.Step();
+    }
+}
