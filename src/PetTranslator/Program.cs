@@ -11,6 +11,7 @@ public static class Program
     static void Boot(EngineLoop loop)
     {
         Log.AddSink(new ConsoleLogSink());
+        Log.AddSink(FileLogSink.InDataFolder());
         SceneManager.ClearBuildOrder();
         StartupScene.Register();
         MainScene.Register();
