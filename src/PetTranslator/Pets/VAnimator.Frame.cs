@@ -1,0 +1,23 @@
+using Platform.Engine;
+
+namespace PetTranslator;
+
+public sealed partial class VAnimator
+{
+    /// <summary>One flip-book picture and the bounds of its display time, in seconds.</summary>
+    public sealed class Frame
+    {
+        public Sprite sprite;
+        public float timeMin;
+        public float timeMax;
+
+        public Frame() { }
+
+        public Frame(Sprite sprite, float timeMin, float timeMax)
+        {
+            this.sprite = sprite;
+            this.timeMin = timeMin;
+            this.timeMax = timeMax;
+        }
+    }
+}
