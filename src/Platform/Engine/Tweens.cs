@@ -27,7 +27,7 @@ public static partial class Tweens
     public static Tween To(SceneObject? owner, Func<Color> get, Action<Color> set, Color to, float duration)
     {
         Color from = default;
-        return Add(new Tween(owner, duration, () => from = get(), t => set(Color.LerpUnclamped(from, to, t))));
+        return Add(new Tween(owner, duration, () => from = get(), t => set(Engine.Color.LerpUnclamped(from, to, t))));
     }
 
     /// <summary>Moves the anchored position.</summary>

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Platform.Engine.Rendering;
+
+namespace Platform.Engine;
+
+/// <summary>A graphic to draw, with what its ancestors give it.</summary>
+internal struct UiItem
+{
+    public Graphic Graphic;
+    public Matrix3x2 World;
+    public float Alpha;
+    public PixelRect Clip;
+    /// <summary>No panel above blocks hits or is non-interactable.</summary>
+    public bool Hittable;
+    public int SortKey;
+    public int Sequence;
+}
+
+/// <summary>
+/// The interface in draw order: canvases by sorting order (then by their top-level object's
+/// order), each depth-first pre-order, so later siblings and children draw on top. A poly-line
+/// with a higher sorting order than its canvas moves above the canvases below that order.
+/// Hits are tested in the reverse of this order.
+/// </summary>
+internal sealed class UiDrawList
+{
+    UiItem[] _items = new UiItem[256];
+    readonly List<Canvas> _canvases = new();
+    int _sequence;
+
+    public int Count { get; private set; }
+    public ref UiItem this[int index] => ref _items[index];
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    public void Build(EngineLoop loop, int screenWidth, int screenHeight)
+    {
+        Count = 0;
+        _sequence = 0;
+        _canvases.Clear();
+        var roots = loop.RootObjects;
+        for (var i = 0; i < roots.Count; i++) FindCanvases(roots[i].Transform);
+        SortCanvases();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            canvas.Fit(screenWidth, screenHeight);
+            var parentWorld = canvas.Transform.Parent?.WorldMatrix ?? Matrix3x2.Identity;
+            Visit(canvas.Transform, parentWorld, 1f, canvas.ScreenRect, true, canvas.SortingOrder);
+        }
+        SortItems();
+    }
+
+    void FindCanvases(Transform t)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveInHierarchy) return;
+        var canvas = obj.GetComponent<Canvas>();
+        if (canvas != null && canvas.IsActiveAndEnabled)
+        {
+            _canvases.Add(canvas);
+            return;
+        }
+        for (var i = 0; i < t.ChildCount; i++) FindCanvases(t.GetChild(i));
+    }
+
+    void Visit(Transform t, in Matrix3x2 parentWorld, float alpha, PixelRect clip, bool hittable, int sortKey)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var world = t.LocalMatrix * parentWorld;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Panel panel && panel.IsActiveAndEnabled)
+            {
+                alpha *= panel.Alpha;
+                hittable &= panel.Interactable && panel.BlocksHits;
+            }
+            else if (c is RectMask mask && mask.IsActiveAndEnabled)
+            {
+                var r = t.Rect;
+                clip = clip.Intersect(PixelRect.Around(
+                    Vector2.Transform(r.Min, world), Vector2.Transform(new Vector2(r.XMax, r.Y), world),
+                    Vector2.Transform(r.Max, world), Vector2.Transform(new Vector2(r.X, r.YMax), world)));
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+            var key = g is PolyLine line ? Math.Max(sortKey, line.SortingOrder) : sortKey;
+            Add(g, world, alpha, clip, hittable, key);
+        }
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), world, alpha, clip, hittable, sortKey);
+    }
+
+    void Add(Graphic g, in Matrix3x2 world, float alpha, PixelRect clip, bool hittable, int sortKey)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var item = ref _items[Count++];
+        item.Graphic = g;
+        item.World = world;
+        item.Alpha = alpha;
+        item.Clip = clip;
+        item.Hittable = hittable;
+        item.SortKey = sortKey;
+        item.Sequence = _sequence++;
+    }
+
+    /// <summary>Stable insertion sort: the canvases are found almost in order already.</summary>
+    void SortCanvases()
+    {
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortingOrder > c.SortingOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    /// <summary>Stable insertion sort by sort key; only raised poly-lines are out of place.</summary>
+    void SortItems()
+    {
+        for (var i = 1; i < Count; i++)
+        {
+            if (_items[i].SortKey >= _items[i - 1].SortKey) continue;
+            var item = _items[i];
+            var j = i - 1;
+            while (j >= 0 && _items[j].SortKey > item.SortKey)
+            {
+                _items[j + 1] = _items[j];
+                j--;
+            }
+            _items[j + 1] = item;
+        }
+    }
+
+    /// <summary>Drops the references so destroyed objects are not kept alive by the buffer.</summary>
+    public void Clear()
+    {
+        Array.Clear(_items, 0, Count);
+        Count = 0;
+        _canvases.Clear();
+    }
+}

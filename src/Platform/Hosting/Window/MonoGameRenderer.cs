@@ -1,0 +1,288 @@
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Platform.Engine.Rendering;
+using EngineColor = Platform.Engine.Color;
+using EngineTexture = Platform.Engine.Texture;
+using NVector2 = System.Numerics.Vector2;
+using XColor = Microsoft.Xna.Framework.Color;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// Draws the interface with MonoGame: one batched triangle list per texture and scissor state,
+/// premultiplied alpha throughout, textures uploaded from their pixels when their version
+/// changes (rows flipped, mipmaps built so shrunk sprites stay smooth), text through
+/// FontStashSharp's quads. The projection is y-up like the engine's screen points.
+/// </summary>
+internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposable
+{
+    readonly GraphicsDevice _device;
+    readonly BasicEffect _effect;
+    readonly Texture2D _white;
+    readonly RasterizerState _plain = new() { CullMode = CullMode.None, ScissorTestEnable = false };
+    readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    readonly Stack<PixelRect> _scissors = new();
+    VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[6 * 2048];
+    int _count;
+    Texture2D? _batchTexture;
+    int _width, _height;
+    XColor[] _upload = Array.Empty<XColor>();
+    XColor[] _backBuffer = Array.Empty<XColor>();
+    Engine.Color32[] _screen = Array.Empty<Engine.Color32>();
+
+    public MonoGameRenderer(GraphicsDevice device)
+    {
+        _device = device;
+        _effect = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+        };
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData(new[] { XColor.White });
+    }
+
+    public GraphicsDevice GraphicsDevice => _device;
+    public int DrawCalls { get; private set; }
+
+    public void Begin(int screenWidth, int screenHeight, EngineColor clear)
+    {
+        _width = screenWidth;
+        _height = screenHeight;
+        _count = 0;
+        _batchTexture = null;
+        _scissors.Clear();
+        DrawCalls = 0;
+        _device.Viewport = new Viewport(0, 0, screenWidth, screenHeight);
+        _device.Clear(ToXna(clear with { A = 1 }));
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, screenWidth, 0, screenHeight, 0, 1);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _plain;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+    }
+
+    public void DrawQuad(EngineTexture? texture, in Quad quad)
+    {
+        Use(Resolve(texture), 6);
+        Add(quad.BottomLeft);
+        Add(quad.BottomRight);
+        Add(quad.TopRight);
+        Add(quad.BottomLeft);
+        Add(quad.TopRight);
+        Add(quad.TopLeft);
+    }
+
+    public void DrawTriangles(EngineTexture? texture, ReadOnlySpan<Vertex> vertices)
+    {
+        var gpu = Resolve(texture);
+        for (var i = 0; i + 2 < vertices.Length; i += 3)
+        {
+            Use(gpu, 3);
+            Add(vertices[i]);
+            Add(vertices[i + 1]);
+            Add(vertices[i + 2]);
+        }
+    }
+
+    public void DrawText(in TextRun run)
+    {
+        var font = run.Font.At(run.PixelSize);
+        if (font == null) return;
+        // FontStashSharp lays glyphs out y-down: hand it the flipped position; DrawQuad flips back.
+        var position = new XVector2(run.Position.X, _height - run.Position.Y);
+        font.DrawText(this, run.Text, position, ToXna(run.Color), -run.Rotation * MathF.PI / 180f);
+    }
+
+    /// <summary>Glyph quads from FontStashSharp, in y-down pixels.</summary>
+    void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        Use(texture, 6);
+        AddFlipped(topLeft);
+        AddFlipped(topRight);
+        AddFlipped(bottomRight);
+        AddFlipped(topLeft);
+        AddFlipped(bottomRight);
+        AddFlipped(bottomLeft);
+    }
+
+    public void PushScissor(PixelRect rect)
+    {
+        Flush();
+        if (_scissors.Count > 0) rect = rect.Intersect(_scissors.Peek());
+        _scissors.Push(rect);
+        ApplyScissor();
+    }
+
+    public void PopScissor()
+    {
+        Flush();
+        if (_scissors.Count > 0) _scissors.Pop();
+        ApplyScissor();
+    }
+
+    void ApplyScissor()
+    {
+        if (_scissors.Count == 0)
+        {
+            _device.RasterizerState = _plain;
+            return;
+        }
+        var r = _scissors.Peek();
+        _device.RasterizerState = _clipped;
+        _device.ScissorRectangle = new Rectangle(r.X, _height - r.YMax, Math.Max(0, r.Width), Math.Max(0, r.Height));
+    }
+
+    public void End() => Flush();
+
+    // ----- batching -----
+
+    void Use(Texture2D texture, int vertices)
+    {
+        if (!ReferenceEquals(texture, _batchTexture) || _count + vertices > _vertices.Length)
+        {
+            Flush();
+            _batchTexture = texture;
+        }
+    }
+
+    void Add(in Vertex v)
+    {
+        ref var target = ref _vertices[_count++];
+        target.Position = new Vector3(v.Position.X, v.Position.Y, 0);
+        target.TextureCoordinate = new XVector2(v.Uv.X, 1f - v.Uv.Y);
+        target.Color = ToXna(v.Color);
+    }
+
+    void AddFlipped(in VertexPositionColorTexture v)
+    {
+        ref var target = ref _vertices[_count++];
+        target = v;
+        target.Position = new Vector3(v.Position.X, _height - v.Position.Y, 0);
+    }
+
+    void Flush()
+    {
+        if (_count == 0 || _batchTexture == null) return;
+        if (_scissors.Count > 0 && _scissors.Peek().IsEmpty)
+        {
+            _count = 0;
+            return;
+        }
+        _effect.Texture = _batchTexture;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _count / 3);
+        }
+        DrawCalls++;
+        _count = 0;
+    }
+
+    /// <summary>Straight-alpha engine colour to a premultiplied MonoGame colour.</summary>
+    static XColor ToXna(EngineColor c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new XColor(c.R * a, c.G * a, c.B * a, a);
+    }
+
+    // ----- textures -----
+
+    Texture2D Resolve(EngineTexture? texture)
+    {
+        if (texture == null) return _white;
+        if (texture.GpuHandle is Texture2D gpu && !gpu.IsDisposed && gpu.GraphicsDevice == _device
+            && texture.GpuVersion == texture.Version && gpu.Width == texture.Width && gpu.Height == texture.Height)
+            return gpu;
+        return Upload(texture);
+    }
+
+    Texture2D Upload(EngineTexture texture)
+    {
+        int w = texture.Width, h = texture.Height;
+        if (texture.GpuHandle is not Texture2D gpu || gpu.IsDisposed || gpu.GraphicsDevice != _device || gpu.Width != w || gpu.Height != h)
+        {
+            (texture.GpuHandle as Texture2D)?.Dispose();
+            gpu = new Texture2D(_device, w, h, true, SurfaceFormat.Color);
+            texture.GpuHandle = gpu;
+        }
+        if (_upload.Length < w * h) _upload = new XColor[w * h];
+        var pixels = texture.Pixels;
+        for (var y = 0; y < h; y++)
+        {
+            var src = (h - 1 - y) * w; // bottom row first in the engine, top row first on the GPU
+            var dst = y * w;
+            for (var x = 0; x < w; x++)
+            {
+                var p = pixels[src + x];
+                _upload[dst + x] = new XColor((byte)(p.R * p.A / 255), (byte)(p.G * p.A / 255), (byte)(p.B * p.A / 255), p.A);
+            }
+        }
+        gpu.SetData(0, null, _upload, 0, w * h);
+        for (var level = 1; level < gpu.LevelCount; level++)
+        {
+            Halve(ref w, ref h);
+            gpu.SetData(level, null, _upload, 0, w * h);
+        }
+        texture.GpuVersion = texture.Version;
+        return gpu;
+    }
+
+    /// <summary>Box-filters the upload buffer to the next mipmap level in place.</summary>
+    void Halve(ref int w, ref int h)
+    {
+        int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+        for (var y = 0; y < nh; y++)
+        for (var x = 0; x < nw; x++)
+        {
+            int x0 = Math.Min(x * 2, w - 1), x1 = Math.Min(x * 2 + 1, w - 1);
+            int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
+            var a = _upload[y0 * w + x0];
+            var b = _upload[y0 * w + x1];
+            var c = _upload[y1 * w + x0];
+            var d = _upload[y1 * w + x1];
+            _upload[y * nw + x] = new XColor(
+                (byte)((a.R + b.R + c.R + d.R + 2) / 4), (byte)((a.G + b.G + c.G + d.G + 2) / 4),
+                (byte)((a.B + b.B + c.B + d.B + 2) / 4), (byte)((a.A + b.A + c.A + d.A + 2) / 4));
+        }
+        w = nw;
+        h = nh;
+    }
+
+    // ----- reading the screen -----
+
+    /// <summary>The back buffer as drawn so far this frame, bottom row first.</summary>
+    public (Engine.Color32[] Pixels, int Width, int Height) ReadBackBuffer()
+    {
+        var pp = _device.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        if (_backBuffer.Length != w * h) _backBuffer = new XColor[w * h];
+        if (_screen.Length != w * h) _screen = new Engine.Color32[w * h];
+        _device.GetBackBufferData(_backBuffer);
+        for (var y = 0; y < h; y++)
+        {
+            var src = (h - 1 - y) * w;
+            var dst = y * w;
+            for (var x = 0; x < w; x++)
+            {
+                var c = _backBuffer[src + x];
+                _screen[dst + x] = new Engine.Color32(c.R, c.G, c.B, 255);
+            }
+        }
+        return (_screen, w, h);
+    }
+
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _white.Dispose();
+        _plain.Dispose();
+        _clipped.Dispose();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using System.Text.Json;
+using Platform.Engine;
+using Platform.Engine.Rendering;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// For automated tests, beside each screenshot: layout-N.json lists the interface elements that take
+/// pointer hits in that frame, topmost first, so a test can find a button by its path instead of by
+/// pixel guesses. Rectangles are window pixels with the origin at the top-left (as the screenshot and
+/// xdotool see them), clipped to the canvas and masks. Nothing here changes what is drawn.
+/// </summary>
+internal static class TestProbe
+{
+    public static void WriteLayout(string path, EngineLoop loop, int screenWidth, int screenHeight)
+    {
+        var list = new UiDrawList();
+        list.Build(loop, screenWidth, screenHeight);
+        var partial = path + ".part";
+        using (var file = File.Create(partial))
+        using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("width", screenWidth);
+            json.WriteNumber("height", screenHeight);
+            json.WriteStartArray("elements");
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                ref var item = ref list[i];
+                var g = item.Graphic;
+                if (!item.Hittable || !g.HitTarget || g.IsDestroyed || !g.IsActiveAndEnabled) continue;
+                var rect = ScreenRect(g.Transform.Rect, item.World).Intersect(item.Clip);
+                if (rect.IsEmpty) continue;
+                json.WriteStartObject();
+                json.WriteString("path", g.Transform.Path);
+                json.WriteString("name", g.SceneObject.Name);
+                json.WriteString("handler", EventSystem.FindHandler<IPointerClickHandler>(g.SceneObject)?.Transform.Path
+                                            ?? EventSystem.FindHandler<IPointerDownHandler>(g.SceneObject)?.Transform.Path);
+                json.WriteNumber("x", rect.X);
+                json.WriteNumber("y", screenHeight - rect.YMax);
+                json.WriteNumber("w", rect.Width);
+                json.WriteNumber("h", rect.Height);
+                json.WriteNumber("alpha", item.Alpha);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        File.Move(partial, path, true);
+        list.Clear();
+    }
+
+    static PixelRect ScreenRect(Rect local, in Matrix3x2 world) => PixelRect.Around(
+        Vector2.Transform(local.Min, world), Vector2.Transform(new Vector2(local.XMax, local.Y), world),
+        Vector2.Transform(local.Max, world), Vector2.Transform(new Vector2(local.X, local.YMax), world));
+}

@@ -1,0 +1,125 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Platform.Engine;
+
+namespace Platform.Hosting;
+
+/// <summary>The desktop program's command line: what a phone would decide for the app, and the window.</summary>
+internal static class WindowCommandLine
+{
+    /// <summary>
+    /// Parses the arguments. Returns the options to run with, or none when the run ends here
+    /// (help shown: exit code 0; a bad argument: its message on the error writer and exit code 1).
+    /// </summary>
+    public static WindowOptions? Parse(string[] args, out int exitCode, TextWriter? output = null, TextWriter? error = null)
+    {
+        var lang = new Option<string>("--lang") { Description = "Device language code (en, ru, ja, ...); default: the system's", HelpName = "code" };
+        var dpi = new Option<float>("--dpi") { Description = "Screen dots per inch the app sees", DefaultValueFactory = _ => 326f, HelpName = "dpi" };
+        var size = new Option<WindowSize>("--size")
+        {
+            Description = "First window size in pixels",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => new WindowSize(540, 960),
+            CustomParser = ParseSize,
+        };
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for the app's data and settings; default: the XDG data folder", HelpName = "dir" };
+        var network = Choice("--network", "Internet reachability the app sees (real pings the configured address)", "online", "online", "offline", "flaky", "real");
+        var adsFill = new Option<float>("--ads-fill") { Description = "Share of ad requests that get an ad, 0 to 1", DefaultValueFactory = _ => 1f, HelpName = "0..1" };
+        adsFill.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<float>();
+            if (v is < 0f or > 1f) r.AddError($"--ads-fill {v.ToString(CultureInfo.InvariantCulture)} is outside 0..1");
+        });
+        var adsLatency = new Option<float>("--ads-latency") { Description = "Seconds an ad takes to load", DefaultValueFactory = _ => 0.5f, HelpName = "seconds" };
+        adsLatency.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<float>();
+            if (v < 0f) r.AddError($"--ads-latency {v.ToString(CultureInfo.InvariantCulture)} is negative");
+        });
+        var consent = Choice("--consent", "Whether an advertising consent form is required", "not-required", "required", "not-required");
+        var mic = Choice("--mic-permission", "Answer to the microphone permission request", "granted", "granted", "denied", "ask");
+        var editor = new Option<bool>("--editor") { Description = "Run as in the scene editor (editor-only behaviour on)" };
+        var verbose = new Option<bool>("--verbose") { Description = "More log lines" };
+        var screenshots = new Option<string>("--screenshot-dir")
+        {
+            Description = "For automated tests: on SIGUSR1, save the frame as shot-N.png in this folder",
+            HelpName = "dir",
+        };
+
+        var root = new RootCommand("Pet Translator: pretends to translate between people and pets");
+        foreach (var option in new Option[] { lang, dpi, size, dataDir, network, adsFill, adsLatency, consent, mic, editor, verbose, screenshots })
+            root.Options.Add(option);
+
+        var result = root.Parse(args);
+        if (result.Action != null || result.Errors.Count > 0)
+        {
+            // --help, --version or a parse error: let the library print it.
+            var config = new InvocationConfiguration();
+            if (output != null) config.Output = output;
+            if (error != null) config.Error = error;
+            exitCode = result.Invoke(config);
+            return null;
+        }
+
+        exitCode = 0;
+        var (width, height) = result.GetValue(size);
+        var profile = new DeviceProfile
+        {
+            LanguageCode = result.GetValue(lang) ?? "",
+            Dpi = result.GetValue(dpi),
+            DataDir = EmptyToNull(result.GetValue(dataDir)),
+            Network = result.GetValue(network) switch
+            {
+                "offline" => NetworkMode.Offline,
+                "flaky" => NetworkMode.Flaky,
+                "real" => NetworkMode.Real,
+                _ => NetworkMode.Online,
+            },
+            AdsFill = result.GetValue(adsFill),
+            AdsLatency = result.GetValue(adsLatency),
+            Consent = result.GetValue(consent) == "required" ? ConsentMode.Required : ConsentMode.NotRequired,
+            MicPermission = result.GetValue(mic) switch
+            {
+                "denied" => MicPermissionMode.Denied,
+                "ask" => MicPermissionMode.Ask,
+                _ => MicPermissionMode.Granted,
+            },
+            Editor = result.GetValue(editor),
+            Verbose = result.GetValue(verbose),
+        };
+        return new WindowOptions(profile, width, height, EmptyToNull(result.GetValue(screenshots)));
+    }
+
+    static Option<string> Choice(string name, string description, string fallback, params string[] values)
+    {
+        var option = new Option<string>(name)
+        {
+            Description = description,
+            DefaultValueFactory = _ => fallback,
+            HelpName = string.Join("|", values),
+        };
+        option.AcceptOnlyFromAmong(values);
+        return option;
+    }
+
+    readonly record struct WindowSize(int Width, int Height)
+    {
+        public override string ToString() => $"{Width}x{Height}";
+    }
+
+    static WindowSize ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 100 and <= 8192 && h is >= 100 and <= 8192)
+            return new WindowSize(w, h);
+        result.AddError($"--size \"{text}\" is not WIDTHxHEIGHT with sides from 100 to 8192 pixels (for example 540x960)");
+        return default;
+    }
+
+    static string? EmptyToNull(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
+}

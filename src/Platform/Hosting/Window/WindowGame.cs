@@ -1,0 +1,173 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Platform.Engine;
+using Platform.Hosting.Audio;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// The MonoGame game behind the window host. Each tick: input into the engine, loop.Update(dt)
+/// with dt at most 0.1 s, then the interface is drawn, then loop.EndFrame() (so end-of-frame
+/// readers see the finished frame before it is shown). SIGTERM and SIGINT close the window
+/// like the close button does.
+/// </summary>
+internal sealed class WindowGame : Game
+{
+    const float MaxDelta = 0.1f;
+
+    readonly WindowOptions _options;
+    readonly EngineLoop _loop;
+    readonly Action<EngineLoop> _boot;
+    readonly GraphicsDeviceManager _graphics;
+    InputMapper _input = new(null);
+    SdlMouseButtons? _mouseButtons;
+    readonly ScreenSaver _screenSaver = new();
+    readonly UiDrawer _drawer = new();
+    ScreenshotTrigger? _screenshots;
+    MonoGameRenderer _renderer = null!;
+    EventSystem _events = null!;
+    Func<(Color32[] Pixels, int Width, int Height)>? _screenReader;
+    readonly List<PosixSignalRegistration> _signals = new();
+    volatile bool _closeSignalled;
+    bool _frameOpen;
+    bool _resizePending;
+    int _framesDrawn;
+    long _updateBytes, _updateTicks;
+
+    public WindowGame(WindowOptions options, EngineLoop loop, Action<EngineLoop> boot)
+    {
+        _options = options;
+        _loop = loop;
+        _boot = boot;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = true,
+            PreferredDepthStencilFormat = DepthFormat.None,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Pet Translator";
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    _closeSignalled = true;
+                }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
+    }
+
+    public ScreenshotTrigger? Screenshots => _screenshots;
+
+    /// <summary>Bytes allocated and stopwatch ticks spent by the engine's own update and draw in the last frame (for the frame benchmark).</summary>
+    public long EngineBytes { get; private set; }
+    public long EngineTicks { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _mouseButtons = new SdlMouseButtons();
+        _input = new InputMapper(_mouseButtons);
+        Window.ClientSizeChanged += (_, _) => _resizePending = true;
+        Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
+        Device.QuitRequested += Exit;
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new MonoGameRenderer(GraphicsDevice);
+        _events = EventSystem.Install(_loop);
+        Screen.SetSize(BackBufferWidth, BackBufferHeight);
+        _screenReader = _renderer.ReadBackBuffer;
+        ScreenPixels.Reader = _screenReader;
+        Device.CanLaunchBrowser = true;
+        if (_options.ScreenshotDir != null) _screenshots = new ScreenshotTrigger(_options.ScreenshotDir);
+        if (_options.Audio) AudioSetup.Init();
+        try { _boot(_loop); }
+        catch (Exception e) { Log.Error($"Start-up failed: {e}"); }
+    }
+
+    int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
+    int BackBufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_closeSignalled)
+        {
+            Exit();
+            return;
+        }
+        // A tick whose draw was skipped (window hidden) still ends its frame.
+        if (_frameOpen) EndFrame();
+        if (_resizePending) ApplyResize();
+        var dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxDelta);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var ticks = System.Diagnostics.Stopwatch.GetTimestamp();
+        Screen.SetSize(BackBufferWidth, BackBufferHeight);
+        _input.Poll(BackBufferWidth, BackBufferHeight, dt, _events);
+        Input.Apply(_input.Frame);
+        _loop.Update(dt);
+        _frameOpen = true;
+        _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        _updateTicks = System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
+        _screenSaver.Follow(Device.NeverSleep);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var ticks = System.Diagnostics.Stopwatch.GetTimestamp();
+        _drawer.Draw(_loop, _renderer, BackBufferWidth, BackBufferHeight);
+        _screenshots?.TakeIfRequested(GraphicsDevice, _renderer);
+        if (_frameOpen) EndFrame();
+        EngineBytes = _updateBytes + GC.GetAllocatedBytesForCurrentThread() - bytes;
+        EngineTicks = _updateTicks + System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
+        _framesDrawn++;
+        _options.AfterFrame?.Invoke(this, _framesDrawn);
+        base.Draw(gameTime);
+    }
+
+    void EndFrame()
+    {
+        _frameOpen = false;
+        _loop.EndFrame();
+    }
+
+    void ApplyResize()
+    {
+        _resizePending = false;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == BackBufferWidth && bounds.Height == BackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Device.QuitRequested -= Exit;
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        EventSystem.Uninstall(_events);
+        if (ScreenPixels.Reader == _screenReader) ScreenPixels.Reader = null;
+        _screenshots?.Dispose();
+        foreach (var registration in _signals) registration.Dispose();
+        _mouseButtons?.Dispose();
+        Fonts.ResetGlyphs();
+        _renderer.Dispose();
+        base.UnloadContent();
+    }
+}

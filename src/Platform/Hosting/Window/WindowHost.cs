@@ -1,0 +1,47 @@
+using Platform.Engine;
+using Platform.Hosting.Audio;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// The desktop program's host: a resizable "Pet Translator" window (540 × 960 unless --size
+/// says otherwise), vsync, the mouse as pointer and emulated touches, Escape as the back key.
+/// Closing the window or Device.Quit() ends the run with exit code 0.
+/// </summary>
+public static class WindowHost
+{
+    /// <summary>
+    /// Parses the command line (--help lists the options) into the device profile, then runs the
+    /// window; <paramref name="boot"/> builds the first scene once the window exists.
+    /// Returns the process exit code.
+    /// </summary>
+    public static int Run(string[] args, Action<EngineLoop> boot)
+    {
+        var options = WindowCommandLine.Parse(args, out var exitCode);
+        return options == null ? exitCode : Run(options, boot);
+    }
+
+    internal static int Run(WindowOptions options, Action<EngineLoop> boot)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // SDL would otherwise wait on a display that is not there.
+            Console.Error.WriteLine("Pet Translator needs a graphical display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it in a desktop session, or under xvfb-run)");
+            return 1;
+        }
+        var loop = HostSetup.Start(options.Profile);
+        try
+        {
+            using var game = new WindowGame(options, loop, boot);
+            game.Run();
+            return 0;
+        }
+        finally
+        {
+            Device.CanLaunchBrowser = false;
+            HostSetup.Stop(loop);
+            if (options.Audio) AudioSetup.Shutdown();
+        }
+    }
+}
