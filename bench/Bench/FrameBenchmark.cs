@@ -21,6 +21,7 @@ public static class FrameBenchmark
     {
         Console.WriteLine($"Frame benchmark: {Images} images, {Labels} labels, {Frames} frames after {WarmUp} warm-up frames");
         RunHeadless();
+        TranslatorBenchmark.Run();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Console.WriteLine("window:   skipped (no DISPLAY; run under xvfb-run -a)");
         else

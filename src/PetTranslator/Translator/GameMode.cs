@@ -133,7 +133,7 @@ public sealed partial class GameMode : Component, IGameModeBoards
     }
 
     /// <summary>One tick of the voice line: 50 new points shaped like a spindle whose height follows the loudness.</summary>
-    void SampleTick()
+    internal void SampleTick()
     {
         timer += TickSeconds;
         var loudness = microphone != null ? microphone.loudness.Value : 0f;

@@ -52,7 +52,7 @@ public sealed class EngineLoop
     internal SceneManagerState Scenes { get; }
     internal Scene SceneForNewObjects => Scenes.Active;
     internal Scene PersistentScene => Scenes.Persistent;
-    internal IReadOnlyList<Component> AllComponents => _components;
+    internal List<Component> AllComponents => _components;
 
     public IReadOnlyList<SceneObject> RootObjects => Roots;
     public int RoutineCount => _routines.Count;

@@ -231,8 +231,13 @@ public sealed class SceneObject
     /// <summary>Any component of type T on an active scene object, or none.</summary>
     public static T? FindAny<T>() where T : class
     {
-        foreach (var c in EngineLoop.Require().AllComponents)
+        // Index loop over the list itself: a lookup may run every frame and must not allocate.
+        var all = EngineLoop.Require().AllComponents;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
             if (c is T t && !c.IsDestroyed && !c.IsDestroyPending && c.SceneObject.ActiveInHierarchy) return t;
+        }
         return null;
     }
 
