@@ -42,7 +42,7 @@ public sealed class Routine
             case WaitKind.RealTime: return !endOfFramePhase && Clock.RealTimeAsDouble >= _resumeTime;
             case WaitKind.Predicate:
                 if (endOfFramePhase) return false;
-                return _predicate!.Condition() == _predicate.Until;
+                return _predicate!.Condition() == _predicate.IsUntil;
             case WaitKind.Routine: return !endOfFramePhase && _waitRoutine!.IsDone;
             case WaitKind.Tween: return !endOfFramePhase && !_waitTween!.IsActive;
             default: return false;
@@ -87,11 +87,11 @@ public sealed class Routine
                 _kind = WaitKind.EndOfFrame; return true;
             case WaitSeconds s:
                 _kind = s.Real ? WaitKind.RealTime : WaitKind.GameTime;
-                _resumeTime = (s.Real ? Clock.RealTimeAsDouble : Clock.TimeAsDouble) + s.Seconds;
+                _resumeTime = (s.Real ? Clock.RealTimeAsDouble : Clock.TimeAsDouble) + s.Duration;
                 return true;
             case WaitPredicate p:
                 _kind = WaitKind.Predicate; _predicate = p;
-                return p.Condition() != p.Until;
+                return p.Condition() != p.IsUntil;
             case Routine r:
                 _kind = WaitKind.Routine; _waitRoutine = r; return !r.IsDone;
             case Tween t:

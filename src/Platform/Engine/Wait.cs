@@ -21,11 +21,11 @@ internal sealed class WaitFrames(int count) : Wait { public readonly int Count =
 internal sealed class WaitEndOfFrame : Wait { }
 internal sealed class WaitSeconds(float seconds, bool real) : Wait
 {
-    public readonly float Seconds = seconds;
+    public readonly float Duration = seconds;
     public readonly bool Real = real;
 }
 internal sealed class WaitPredicate(Func<bool> condition, bool until) : Wait
 {
     public readonly Func<bool> Condition = condition;
-    public readonly bool Until = until;
+    public readonly bool IsUntil = until;
 }
