@@ -18,13 +18,6 @@ internal static class FeedbackUi
         return obj;
     }
 
-    public static SceneObject Stretched(string name, Transform parent)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.Stretch();
-        return obj;
-    }
-
     public static Image Picture(SceneObject obj, Sprite? sprite, Color colour, bool takesHits = false)
     {
         var image = obj.AddComponent<Image>();
@@ -38,7 +31,7 @@ internal static class FeedbackUi
     /// <summary>A label filling its parent less <paramref name="padding"/> on each side; shrinks to fit down to 28, then wraps.</summary>
     public static TextLabel Label(Transform parent, string name, int fontSize, Color colour, Vector2 padding)
     {
-        var obj = Stretched(name, parent);
+        var obj = Ui.Fill(name, parent);
         obj.Transform.SizeDelta = -2 * padding;
         var label = obj.AddComponent<TextLabel>();
         label.FontSize = fontSize;

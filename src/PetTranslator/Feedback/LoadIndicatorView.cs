@@ -18,7 +18,7 @@ public static class LoadIndicatorView
         var centre = new Vector2(0.5f, 0.5f);
         var root = FeedbackUi.Node("LoadIndicator", parent, centre, Vector2.Zero, new Vector2(size, size));
         var ring = ShapeSprites.Ring(RingThicknessPercent);
-        FeedbackUi.Picture(FeedbackUi.Stretched("Track", root.Transform), ring, Palette.VoiceBand);
+        FeedbackUi.Picture(Ui.Fill("Track", root.Transform), ring, Palette.VoiceBand);
         var ring0 = RadialRing(root.Transform, "Ring0", ring, Palette.Primary);
         var ring1 = RadialRing(root.Transform, "Ring1", ring, Palette.Secondary);
 
@@ -26,7 +26,7 @@ public static class LoadIndicatorView
         var icon = FeedbackUi.PackSprite("spinner");
         if (icon != null)
         {
-            FeedbackUi.Picture(FeedbackUi.Stretched("SpinnerIcon", spinner.Transform), icon, Color.White).PreserveAspect = true;
+            FeedbackUi.Picture(Ui.Fill("SpinnerIcon", spinner.Transform), icon, Color.White).PreserveAspect = true;
         }
         else
         {
@@ -47,7 +47,7 @@ public static class LoadIndicatorView
 
     static Image RadialRing(Transform parent, string name, Sprite sprite, Color colour)
     {
-        var image = FeedbackUi.Picture(FeedbackUi.Stretched(name, parent), sprite, colour);
+        var image = FeedbackUi.Picture(Ui.Fill(name, parent), sprite, colour);
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Radial360;
         image.FillOrigin = 2;

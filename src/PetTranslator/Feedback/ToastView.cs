@@ -18,7 +18,7 @@ public static class ToastView
     /// </summary>
     public static VToast Build(Transform parent)
     {
-        var root = FeedbackUi.Stretched("Toast", parent);
+        var root = Ui.Fill("Toast", parent);
         var pill = FeedbackUi.Node("ToastPill", root.Transform, new Vector2(0.5f, 0f), new Vector2(0, BottomMargin), PillSize);
         var group = pill.AddComponent<Panel>();
         group.BlocksHits = false;

@@ -18,7 +18,7 @@ public static class UnlockPopupView
     /// <summary>The popup, hidden, filling <paramref name="parent"/>; its buttons are wired to the popup's handlers.</summary>
     public static RxPopup Build(Transform parent)
     {
-        var root = FeedbackUi.Stretched("UnlockPopup", parent);
+        var root = Ui.Fill("UnlockPopup", parent);
         FeedbackUi.Picture(root, null, Backdrop, takesHits: true);
         var popup = root.AddComponent<RxPopup>();
 

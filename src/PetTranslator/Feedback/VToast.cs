@@ -44,6 +44,7 @@ public sealed class VToast : Component
     public void Show(string msg)
     {
         disTimer?.Clear();
+        Log.Info("Toast: " + msg);
         if (uiText != null) uiText.Text = msg;
         FadeTo(1f);
         Observable.Timer(TimeSpan.FromSeconds(showTime))
