@@ -11,8 +11,11 @@ namespace PetTranslator;
 public sealed class MicrophoneInput : Component
 {
     const int Frequency = 44100;
-    /// <summary>Real seconds to wait for the first captured sample before the press counts as silent.</summary>
-    public const float FirstSampleTimeout = 0.5f;
+    /// <summary>
+    /// Real seconds to wait for the first captured sample before the press counts as silent. OpenAL Soft over
+    /// PulseAudio takes about 1.5–1.9 s to deliver a process's first capture (later ones start at once).
+    /// </summary>
+    public const float FirstSampleTimeout = 2.5f;
 
     public float sensitivity = 100f;
     public readonly ReactiveProperty<float> loudness = new(0f);
@@ -25,6 +28,9 @@ public sealed class MicrophoneInput : Component
     /// <summary>Starts a fresh capture; loudness updates begin once the device delivered its first sample.</summary>
     public void Record()
     {
+        // A new press starts from silence: the last recording's loudness must not count for this one
+        // while the device is still starting.
+        loudness.Value = 0;
         StopRoutine(_starting);
         _starting = StartRoutine(StartCapture(), "record");
     }

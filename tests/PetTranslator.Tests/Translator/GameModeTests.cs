@@ -182,10 +182,15 @@ public class GameModeTests
         using var d = new CompositeDisposable();
         var toasts = CaptureToasts(d);
         var f = TranslatorFixture.Open(host, 0);
+        // A loud press that is too short leaves a high loudness behind...
+        f.Hold(0.3f, Loud);
+        Assert.True(f.mode.microphone.loudness.Value > 0.5f);
+        // ...which must not count for a press whose device delivers nothing.
         host.Mic.DeliversNothing = true;
-        f.Hold(1.5f, Loud);
+        f.Hold(MicrophoneInput.FirstSampleTimeout + 0.5f, Loud);
         Assert.False(f.mode.microphone.isRecord);
-        Assert.Single(toasts);
+        Assert.Equal(2, toasts.Count);
+        Assert.False(f.mode.indicatorScreen.SceneObject.ActiveSelf);
     }
 
     [Fact]
