@@ -1,0 +1,187 @@
+using System.Diagnostics;
+
+namespace E2E;
+
+/// <summary>One frame as the app saved it on request: the picture and the layout of what takes hits.</summary>
+public sealed record Frame(int Index, Picture Picture, Layout Layout);
+
+/// <summary>
+/// The app under test: the Release build started with a data folder, a fixed window size, the log on and
+/// the test-only screenshot folder; its output is kept beside the screenshots. Pointer and keys go
+/// through xdotool to its window; frames are asked for with SIGUSR1.
+/// </summary>
+public sealed class App : IDisposable
+{
+    public const int WindowWidth = 540, WindowHeight = 960;
+    static readonly TimeSpan ToolLimit = TimeSpan.FromSeconds(10);
+
+    readonly Journey _journey;
+    readonly Process _process;
+    readonly string _shots;
+    readonly StreamWriter _output;
+    readonly List<string> _lines = new();
+    readonly object _gate = new();
+    string _window = "";
+    int _shotCount;
+    bool _closed;
+
+    App(Journey journey, string label, string dataDir)
+    {
+        _journey = journey;
+        DataDir = dataDir;
+        _shots = Path.Combine(journey.Folder, label);
+        Directory.CreateDirectory(_shots);
+        Directory.CreateDirectory(dataDir);
+        _output = new StreamWriter(Path.Combine(_shots, "app-output.txt")) { AutoFlush = true };
+
+        var info = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetDirectoryName(Suite.AppDll)!,
+        };
+        foreach (var a in new[]
+                 {
+                     Suite.AppDll, "--data-dir", dataDir, "--network", "online", "--size", $"{WindowWidth}x{WindowHeight}",
+                     "--verbose", "--screenshot-dir", _shots,
+                 })
+            info.ArgumentList.Add(a);
+        _process = Process.Start(info) ?? throw new InvalidOperationException("the app could not be started");
+        _process.OutputDataReceived += (_, e) => Keep(e.Data);
+        _process.ErrorDataReceived += (_, e) => Keep(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string DataDir { get; }
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Starts the app and waits for its window, shown and focused (SDL takes pointer input only when focused).</summary>
+    public static App Start(Journey journey, string label, string dataDir)
+    {
+        var app = journey.Own(new App(journey, label, dataDir));
+        // The window is shown once the host has set up (screenshot signal included), so signals are safe from then on.
+        var found = journey.Eventually(() =>
+        {
+            app.ThrowIfExited("waiting for its window");
+            var ids = Cli.TryRun("xdotool", ToolLimit, "search", "--onlyvisible", "--pid", app._process.Id.ToString());
+            app._window = ids?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+            return app._window != "";
+        }, TimeSpan.FromSeconds(30), "waiting for the app's window");
+        Journey.Check(found, "the app's window did not appear within 30 s");
+        Cli.Run("xdotool", ToolLimit, "windowfocus", "--sync", app._window);
+        return app;
+    }
+
+    void Keep(string? line)
+    {
+        if (line == null) return;
+        lock (_gate)
+        {
+            if (_closed) return;
+            _lines.Add(line);
+            _output.WriteLine(line);
+        }
+    }
+
+    public bool Logged(string text)
+    {
+        lock (_gate) return _lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
+    public bool WaitForLog(string text, TimeSpan within) =>
+        _journey.Eventually(() => Logged(text), within, $"waiting for the log line \"{text}\"");
+
+    void ThrowIfExited(string doing)
+    {
+        if (_process.HasExited)
+            throw new InvalidOperationException($"the app exited with code {_process.ExitCode} while {doing}");
+    }
+
+    /// <summary>Asks the app for its next frame and waits until the screenshot and layout are written.</summary>
+    public Frame Shot()
+    {
+        ThrowIfExited("a screenshot was asked for");
+        var n = ++_shotCount;
+        var png = Path.Combine(_shots, $"shot-{n}.png");
+        Cli.Signal(_process, Cli.SigUsr1);
+        var written = _journey.Eventually(() =>
+        {
+            ThrowIfExited($"writing shot-{n}.png");
+            return File.Exists(png);
+        }, TimeSpan.FromSeconds(10), $"waiting for shot-{n}.png");
+        Journey.Check(written, $"shot-{n}.png did not appear within 10 s of the signal");
+        return new Frame(n, Picture.Load(png), Layout.Load(Path.Combine(_shots, $"layout-{n}.json")));
+    }
+
+    /// <summary>
+    /// Takes frames until <paramref name="ready"/> holds and the layout has settled (the same in two frames
+    /// in a row, so fades and entrance animations are over).
+    /// </summary>
+    public Frame WaitFor(string what, Func<Layout, bool> ready, TimeSpan? within = null)
+    {
+        var until = DateTime.UtcNow + (within ?? TimeSpan.FromSeconds(15));
+        Frame? previous = null;
+        while (true)
+        {
+            _journey.CheckTime($"waiting for {what}");
+            var frame = Shot();
+            if (ready(frame.Layout) && previous != null && ready(previous.Layout) && frame.Layout.SameAs(previous.Layout))
+                return frame;
+            if (DateTime.UtcNow > until)
+                throw new JourneyCheckException($"{what} did not show (last frame shot-{frame.Index}.png; it takes hits at: {frame.Layout.Describe()})");
+            previous = frame;
+            Thread.Sleep(100);
+        }
+    }
+
+    public void Click(UiElement element)
+    {
+        var (x, y) = element.Centre;
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "click", "1");
+    }
+
+    public void Press(UiElement element)
+    {
+        var (x, y) = element.Centre;
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
+    }
+
+    /// <summary>Puts the pointer on the window's bottom edge, over no button, so no button shows its hover state.</summary>
+    public void MovePointerAway() =>
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, (WindowWidth / 2).ToString(), (WindowHeight - 4).ToString());
+
+    public void Release() => Cli.Run("xdotool", ToolLimit, "mouseup", "1");
+
+    public void Key(string key) => Cli.Run("xdotool", ToolLimit, "key", key);
+
+    /// <summary>The exit code, or none when the app still runs after <paramref name="within"/>.</summary>
+    public int? WaitForExit(TimeSpan within)
+    {
+        if (!_journey.Eventually(() => _process.HasExited, within, "waiting for the app to exit")) return null;
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        if (!_process.HasExited)
+        {
+            try { _process.Kill(true); }
+            catch (InvalidOperationException) { }
+            _process.WaitForExit(5000);
+        }
+        _process.Dispose();
+        var log = Path.Combine(DataDir, "log.txt");
+        if (File.Exists(log)) File.Copy(log, Path.Combine(_shots, "log.txt"), true);
+        lock (_gate)
+        {
+            _closed = true;
+            _output.Dispose();
+        }
+    }
+
+    public override string ToString() => $"app {_shots}";
+}
