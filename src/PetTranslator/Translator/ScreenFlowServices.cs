@@ -41,3 +41,20 @@ public interface IGameModeBoards
     /// <summary>Number of toy sprites of the toys board.</summary>
     int ToySpriteCount { get; }
 }
+
+/// <summary>The ad orchestrator's rewarded video: exactly one of the callbacks runs per request.</summary>
+public interface IRewardedVideoSource
+{
+    void ShowRewardedVideo(Action<Ads.ShowResult>? onAnyResult, Action? onSuccess, Action? onFailed, Action? onSkipped);
+}
+
+/// <summary>Asks for a rewarded video through the orchestrator when one exists; without one the request fails at once.</summary>
+public static class RewardedVideo
+{
+    public static void Show(Action onSuccess, Action onFailed)
+    {
+        var source = SceneObject.FindAny<IRewardedVideoSource>();
+        if (source != null) source.ShowRewardedVideo(null, onSuccess, onFailed, null);
+        else onFailed();
+    }
+}
