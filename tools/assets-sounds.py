@@ -22,9 +22,9 @@ QUIETER = {"toys/whistle": -6.0, "toys/dog_whistle": -9.0, "toys/bell": -3.0,
 
 
 def load(name):
-    spec = importlib.util.spec_from_file_location(name.replace("-", "_"), os.path.join(HERE, name))
-    module = importlib.util.module_from_spec(spec)
-    spec.loader.exec_module(module)
+    module_spec = importlib.util.spec_from_file_location(name.replace("-", "_"), os.path.join(HERE, name))
+    module = importlib.util.module_from_spec(module_spec)
+    module_spec.loader.exec_module(module)
     return module
 
 
