@@ -40,7 +40,7 @@ public static class Layout
     public static readonly Vector2 PetFigureSize = new(640, 640);
     public static readonly Vector2 PetStagePos = new(0, 150);
     public static readonly Vector2 PetStageSize = new(700, 700);
-    public const float SideButtonX = 420;
+    public const float SideButtonX = 390;  // keeps the captions (button + 120 wide) inside the canvas
     public const float SideButtonY = -60;
     public const float SideButton = 170;
     public static readonly Vector2 PlayButtonPos = new(0, -380);

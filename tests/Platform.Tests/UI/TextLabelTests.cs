@@ -41,6 +41,26 @@ public class TextLabelTests
         if (chosen < 120) Assert.False(FitsOnOneLine(font, text, chosen + 1, w, h), $"size {chosen + 1} fits too");
     }
 
+    [Theory]
+    [InlineData("Поделиться")]
+    [InlineData("Choose avatar")]
+    public void Best_fit_shrinks_a_word_rather_than_breaking_it(string text)
+    {
+        using var host = new HeadlessHost();
+        var font = Fonts.Default;
+        // Tall enough for two lines at the largest size, but no word fits its width at that size.
+        var width = font.MeasureWidth(text.Split(' ')[0], 60) * 0.8f;
+        var label = Label<TextLabel>(host.Root, text, width, font.LineHeight(72) * 2.2f);
+        label.BestFit = true;
+        label.MinFontSize = 10;
+        label.MaxFontSize = 72;
+
+        var chosen = label.ChosenFontSize;
+        var words = text.Split(' ');
+        Assert.All(label.Lines, line => Assert.Contains(line.Trim(), words.Concat(new[] { text })));
+        Assert.True(chosen < 60);
+    }
+
     [Fact]
     public void Best_fit_with_wrapping_uses_more_lines_before_shrinking_and_stops_at_the_minimum()
     {

@@ -60,6 +60,23 @@ internal static class TextLayout
         return widest;
     }
 
+    /// <summary>Width of the widest word: wrapping at a width below it would break that word.</summary>
+    public static float WidestWord(Font font, int size, string text)
+    {
+        float widest = 0;
+        var pos = 0;
+        while (pos < text.Length)
+        {
+            if (text[pos] is ' ' or '\n') { pos++; continue; }
+            var lineEnd = text.IndexOf('\n', pos);
+            if (lineEnd < 0) lineEnd = text.Length;
+            var wordEnd = NextBreak(text, pos, lineEnd);
+            widest = MathF.Max(widest, Measure(font, size, text, pos, TrimEnd(text, pos, wordEnd)));
+            pos = wordEnd;
+        }
+        return widest;
+    }
+
     static float AddLine(Font font, int size, string text, int start, int end, List<TextLine> lines)
     {
         end = TrimEnd(text, start, end);

@@ -131,31 +131,41 @@ public abstract class TextGraphic : Graphic
         _piecesStale = true;
     }
 
-    /// <summary>Largest fitting size by bisection (fit shrinks as size grows), falling back to the minimum.</summary>
+    /// <summary>
+    /// The largest size at which the (wrapped) text fits without breaking a word inside; when even
+    /// the smallest size does not, the smallest size.
+    /// </summary>
     int FindBestFit(Font font, Vector2 rect)
     {
         var low = Math.Max(1, Math.Min(MinFontSize, MaxFontSize));
         var high = Math.Max(low, MaxFontSize);
-        if (Fits(font, high, rect)) return high;
-        var best = low;
-        var lo = low;
-        var hi = high - 1;
+        return Largest(font, rect, low, high, Wrap, out var best) ? best : low;
+    }
+
+    /// <summary>Largest size in [low, high] that fits, by bisection (fit shrinks as size grows).</summary>
+    bool Largest(Font font, Vector2 rect, int low, int high, bool wrap, out int best)
+    {
+        best = low;
+        if (!Fits(font, low, rect, wrap)) return false;
+        var lo = low + 1;
+        var hi = high;
         while (lo <= hi)
         {
             var mid = (lo + hi) / 2;
-            if (Fits(font, mid, rect))
+            if (Fits(font, mid, rect, wrap))
             {
                 best = mid;
                 lo = mid + 1;
             }
             else hi = mid - 1;
         }
-        return best;
+        return true;
     }
 
-    bool Fits(Font font, int size, Vector2 rect)
+    bool Fits(Font font, int size, Vector2 rect, bool wrap)
     {
-        var widest = TextLayout.Break(font, size, _plain, rect.X, Wrap, _lines);
+        if (wrap && TextLayout.WidestWord(font, size, _plain) > rect.X + 0.01f) return false;
+        var widest = TextLayout.Break(font, size, _plain, rect.X, wrap, _lines);
         return widest <= rect.X + 0.01f && _lines.Count * LineHeight(font, size) <= rect.Y + 0.01f;
     }
 
