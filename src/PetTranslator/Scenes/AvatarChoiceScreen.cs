@@ -1,4 +1,5 @@
 using System.Numerics;
+using Avatar;
 using Platform.Engine;
 
 namespace PetTranslator;
@@ -6,13 +7,14 @@ namespace PetTranslator;
 /// <summary>The avatar choice: two big avatar cards ("avatarMan", "avatarWoman") with a selection ring ("selectedBack") and an apply button.</summary>
 public sealed class AvatarChoiceScreen
 {
-    public static readonly string[] Avatars = { "Man", "Woman" };
+    public static readonly string[] Avatars = { nameof(AvatarType.Man), nameof(AvatarType.Woman) };
 
     public Panel panel;
     public Button back, apply;
     /// <summary>Index = avatar number (Man 0, Woman 1).</summary>
     public List<Button> avatarButtons = new();
     public List<Image> selectedBacks = new();
+    public List<ChooseAvatarUiItem> items = new();
 
     public static AvatarChoiceScreen Build(Transform root, Game game)
     {
@@ -21,14 +23,13 @@ public sealed class AvatarChoiceScreen
         var t = screen.panel.Transform;
         screen.back = ScreenParts.Header(t, "choose_avatar", game.OnBackFromChooseAvatar).Back;
 
-        var current = Prefs.GetInt("CurrentAvatar", 1);
         for (var i = 0; i < Avatars.Length; i++)
         {
             var x = (i - 0.5f) * Layout.AvatarCardSpacing;
             var holder = Ui.Node("avatar" + Avatars[i], t, Ui.Centre, Layout.AvatarCardsPos + new Vector2(x, 0), Layout.AvatarCardSize);
             var ring = Ui.AddImage(Ui.Fill("selectedBack", holder.Transform), ShapeSprites.RoundedOutline(Layout.CardRadius + 12, 14), Palette.Primary);
             ring.Transform.SizeDelta = new Vector2(36, 36);
-            ring.SceneObject.SetActive(i == current);
+            ring.SceneObject.SetActive(false);
             var card = Ui.Card("card", holder.Transform, Ui.Centre, Vector2.Zero, Layout.AvatarCardSize);
             var button = holder.AddComponent<Button>();
             holder.AddComponent<ButtonTint>().Set(card.Transform.GetChild(1).SceneObject.GetComponent<Image>()!, Palette.Card, Palette.Background);
@@ -36,6 +37,11 @@ public sealed class AvatarChoiceScreen
                 Art.Sprite($"images/avatars/{Avatars[i]}/figure"));
             screen.avatarButtons.Add(button);
             screen.selectedBacks.Add(ring);
+            var item = holder.AddComponent<ChooseAvatarUiItem>();
+            item.avatarType = (AvatarType)i;
+            item.selectedBack = ring;
+            item.button = button;
+            screen.items.Add(item);
         }
 
         screen.apply = Ui.Pill("btnApply", t, Ui.Bottom, Layout.ApplyButtonPos, Layout.ApplyButtonSize,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Avatar;
 using Pets;
 using Platform.Engine;
 
@@ -21,6 +22,8 @@ public sealed class MainScene
     public AvatarChoiceScreen avatarChoice;
     public PetChoiceScreen petChoice;
     public PhotoLoaderScreen photoLoader;
+    public PetViewChanger petViewChanger;
+    public AvatarChanger avatarChanger;
     public RxPopup popup;
     public VToast toast;
 
@@ -43,12 +46,13 @@ public sealed class MainScene
         var game = scene.game = gameObject.AddComponent<Game>();
         gameObject.AddComponent<Helper>();
 
-        scene.menu = MenuScreen.Build(t, game, pets);
+        var figures = new ChoiceFigures(pets);
+        scene.menu = MenuScreen.Build(t, game, pets, figures);
         scene.modeChoice = ModeChoiceScreen.Build(t, game);
         scene.translator = TranslatorScreen.Build(t, game);
-        TranslatorContent.Build(scene.translator, game, t);
+        var mode = TranslatorContent.Build(scene.translator, game, t, figures);
         scene.avatarChoice = AvatarChoiceScreen.Build(t, game);
-        scene.petChoice = PetChoiceScreen.Build(t, game, pets);
+        scene.petChoice = PetChoiceScreen.Build(t, game, pets, figures);
         scene.photoLoader = PhotoLoaderScreen.Build(t, game);
         scene.popup = UnlockPopupView.Build(t);
         // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
@@ -78,9 +82,47 @@ public sealed class MainScene
             hidden.SceneObject.SetActive(false);
         }
 
+        scene.petViewChanger = AddPetViewChanger(scene, t, pets, mode, figures);
+        scene.avatarChanger = AddAvatarChanger(scene, t, figures);
+
         root.SetActive(true);
+        var rings = new SelectedPetRing(scene.petChoice.rings);
+        rings.OnPetChanged(scene.petViewChanger.CurrentPet);
+        scene.petViewChanger.AddListener(rings);
         // The menu is there when the scene opens; it arrives as it does after every back.
         EntranceAnimation.Play(MenuScreen.ENTRANCE);
         return scene;
+    }
+
+    // The photo screen is not wired: without it the custom pet shows its placeholder and a tap opens the photo loader.
+    static PetViewChanger AddPetViewChanger(MainScene scene, Transform root, PetsViewConfig pets, GameMode mode, ChoiceFigures figures)
+    {
+        var changer = new SceneObject("PetViewChanger", root).AddComponent<PetViewChanger>();
+        changer.config = pets;
+        changer.gameMode = mode;
+        mode.petViewChanger = changer;
+        changer.game = scene.game;
+        changer.petButton = scene.menu.petButton;
+        changer.customPetImages = figures.customPetImages.ToArray();
+        changer.items = scene.petChoice.items.ToArray();
+        changer.categoriesButtons = mode.groupBtnL.Select(b => b.GetComponent<Image>()).OfType<Image>().ToArray();
+        changer.animatedPets = figures.animatedPets.ToArray();
+        changer.phraseIcons = figures.phraseIcons.ToArray();
+        return changer;
+    }
+
+    static AvatarChanger AddAvatarChanger(MainScene scene, Transform root, ChoiceFigures figures)
+    {
+        var changer = new SceneObject("AvatarChanger", root).AddComponent<AvatarChanger>();
+        changer.items = scene.avatarChoice.items.ToArray();
+        changer.avatarPairs = figures.avatarPairs.ToArray();
+        scene.avatarChoice.apply.Clicked += () =>
+        {
+            VSound.Tap();
+            changer.ApplyAvatar();
+        };
+        // Each visit starts with the applied avatar marked.
+        scene.menu.chooseAvatar.Clicked += changer.ResetState;
+        return changer;
     }
 }

@@ -12,14 +12,16 @@ namespace PetTranslator;
 public sealed class MenuScreen
 {
     public const string ENTRANCE = "start";
+    const float SideIcon = Layout.SideButton * 0.72f;
+    const float PetButtonArt = 400;
 
     public Panel panel;
     public Panel sharePanel;
     public Button play, choosePet, chooseAvatar, sound, vibration, policy, moreGames, share, save;
-    /// <summary>The animated pet figure ("petFigure") and the pet button's image ("petButton").</summary>
+    /// <summary>The animated pet figure ("petFigure"), the pet button's image ("petButton") and the place of the avatar faces.</summary>
     public Image petFigure, petButton, avatarButton;
 
-    public static MenuScreen Build(Transform root, Game game, PetsViewConfig pets)
+    public static MenuScreen Build(Transform root, Game game, PetsViewConfig pets, ChoiceFigures figures)
     {
         var menu = new MenuScreen();
         menu.panel = ScreenParts.Panel("Menu", root, "menu");
@@ -44,23 +46,19 @@ public sealed class MenuScreen
 
         var stage = Ui.Node("petStage", t, Ui.Centre, Layout.PetStagePos, Layout.PetStageSize);
         Ui.AddImage(stage, ShapeSprites.Circle(), Color.White.WithAlpha(0.55f));
-        var currentPet = StoredPet();
-        menu.petFigure = Ui.Picture("petFigure", stage.Transform, Ui.Centre, Layout.PetFigurePos - Layout.PetStagePos, Layout.PetFigureSize,
-            Art.Sprite($"images/pets/{currentPet}/picture"));
-        var frames = pets.GetAnimationFrames(0, currentPet);
-        if (frames is { Length: > 0 })
-        {
-            var animator = menu.petFigure.SceneObject.AddComponent<VAnimator>();
-            animator.image = menu.petFigure;
-            animator.frameList = frames.ToList();
-        }
+        var figurePlace = Ui.Node("petPlace", stage.Transform, Ui.Centre, Layout.PetFigurePos - Layout.PetStagePos, Layout.PetFigureSize);
         entrance.Add(stage);
 
-        menu.choosePet = SideButton("btnChoosePet", t, -Layout.SideButtonX, "choose_pet",
-            pets.GetPetButtonIcon(currentPet) ?? Art.Sprite($"images/pets/{currentPet}/button"), out menu.petButton);
+        menu.choosePet = SideButton("btnChoosePet", t, -Layout.SideButtonX, "choose_pet", pets.GetPetButtonIcon(PetId.Pet1), out menu.petButton);
+        // The pet button is sized in units of the button art (the custom pet sets 400 × 400), scaled once to fit the button.
+        var petButton = menu.petButton.Transform;
+        petButton.SizeDelta = new Vector2(PetButtonArt, PetButtonArt);
+        var scale = SideIcon / PetButtonArt;
+        petButton.LocalScale = new Vector3(scale, scale, 1);
+        menu.petButton.PreserveAspect = true;
         menu.choosePet.Clicked += game.OpenChoosePetScreen;
-        menu.chooseAvatar = SideButton("btnChooseAvatar", t, Layout.SideButtonX, "choose_avatar",
-            Art.Sprite($"images/avatars/{StoredAvatar()}/face"), out menu.avatarButton);
+        menu.chooseAvatar = SideButton("btnChooseAvatar", t, Layout.SideButtonX, "choose_avatar", null, out menu.avatarButton);
+        menu.avatarButton.Color = Color.Clear;
         menu.chooseAvatar.Clicked += game.OpenChooseAvatarScreen;
         entrance.Add(menu.choosePet.SceneObject);
         entrance.Add(menu.chooseAvatar.SceneObject);
@@ -82,6 +80,12 @@ public sealed class MenuScreen
         entrance.Add(menu.save.SceneObject);
 
         EntranceAnimation.Add(ENTRANCE, entrance);
+        // After the entrance, which would show every graphic it fades and leaves one that wakes hidden transparent:
+        // these are switched by the pet and avatar choices.
+        menu.petFigure = figures.PetFigure(figurePlace.Transform, Layout.PetFigureSize);
+        figures.CustomPhoto(figurePlace.Transform, Layout.PetFigureSize);
+        figures.AvatarFigures(menu.avatarButton.Transform, new Vector2(SideIcon, SideIcon), "face");
+        figures.CustomPhoto(petButton, new Vector2(PetButtonArt, PetButtonArt));
         return menu;
     }
 
@@ -105,15 +109,14 @@ public sealed class MenuScreen
         var button = Ui.Round(name, panel, Ui.Centre, new Vector2(x, Layout.SideButtonY), Layout.SideButton,
             Color.White, Palette.Background, picture, Color.White, captionKey);
         image = VLab.findChildObj(button.Transform, "icon")!.GetComponent<Image>()!;
-        image.Transform.SizeDelta = new Vector2(Layout.SideButton * 0.72f, Layout.SideButton * 0.72f);
+        image.Transform.SizeDelta = new Vector2(SideIcon, SideIcon);
         return button;
     }
 
+    /// <summary>The stored pet, for boards built before the changer wakes; the changer tells the current pet at start.</summary>
     internal static PetId StoredPet()
     {
-        var stored = Prefs.GetInt("CurrentPetId", (int)PetId.Pet1);
-        return stored is >= (int)PetId.Pet1 and <= (int)PetId.Pet6 ? (PetId)stored : PetId.Pet1;
+        var stored = PetViewChanger.StoredPetId();
+        return stored == PetId.Custom ? PetId.Pet1 : stored;
     }
-
-    internal static string StoredAvatar() => Prefs.GetInt("CurrentAvatar", 1) == 0 ? "Man" : "Woman";
 }

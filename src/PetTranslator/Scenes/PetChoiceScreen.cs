@@ -15,17 +15,18 @@ public sealed class PetChoiceScreen
     public Panel panel;
     public Button back;
     public Dictionary<PetId, Button> petButtons = new();
-    /// <summary>The pictures on the custom pet's card that show the user's photo.</summary>
+    public List<ChoosePetUiItem> items = new();
+    public Dictionary<PetId, SceneObject> rings = new();
+    /// <summary>The picture on the custom pet's card: the placeholder.</summary>
     public Image customPetImage;
 
-    public static PetChoiceScreen Build(Transform root, Game game, PetsViewConfig pets)
+    public static PetChoiceScreen Build(Transform root, Game game, PetsViewConfig pets, ChoiceFigures figures)
     {
         var screen = new PetChoiceScreen();
         screen.panel = ScreenParts.Panel("PetChoice", root, "pets");
         var t = screen.panel.Transform;
         screen.back = ScreenParts.Header(t, "choose_pet", game.OnBackFromChoosePet).Back;
 
-        var current = Prefs.GetInt("CurrentPetId", (int)PetId.Pet1);
         for (var i = 0; i < Order.Length; i++)
         {
             var pet = Order[i];
@@ -36,7 +37,8 @@ public sealed class PetChoiceScreen
             var holder = Ui.Node("pet_" + pet, t, Ui.Centre, position, Layout.PetCardSize);
             var ring = Ui.AddImage(Ui.Fill("selected", holder.Transform), ShapeSprites.RoundedOutline(Layout.CardRadius + 10, 12), Palette.Secondary);
             ring.Transform.SizeDelta = new Vector2(28, 28);
-            ring.SceneObject.SetActive((int)pet == current);
+            ring.SceneObject.SetActive(false);
+            screen.rings[pet] = ring.SceneObject;
             var card = Ui.Card("card", holder.Transform, Ui.Centre, Vector2.Zero, Layout.PetCardSize);
             var button = holder.AddComponent<Button>();
             holder.AddComponent<ButtonTint>().Set(card.Transform.GetChild(1).SceneObject.GetComponent<Image>()!, Palette.Card, Palette.Background);
@@ -44,7 +46,7 @@ public sealed class PetChoiceScreen
             if (pet == PetId.Custom)
             {
                 screen.customPetImage = Ui.Picture("photo", card.Transform, Ui.Centre, new Vector2(0, 40), new Vector2(200, 200),
-                    Art.Sprite("images/pets/Custom/placeholder"));
+                    figures.CustomPlaceholder);
                 Ui.Label("label", card.Transform, Ui.Centre, new Vector2(0, -115), new Vector2(Layout.PetCardSize.X - 30, 80),
                     "your_photo", Layout.SmallFont, Palette.Text);
             }
@@ -55,6 +57,10 @@ public sealed class PetChoiceScreen
             }
             if (pet != PetId.Pet1) Ui.LockBadge(holder.Transform, "Lock");
             screen.petButtons[pet] = button;
+            var item = holder.AddComponent<ChoosePetUiItem>();
+            item.petId = pet;
+            item.button = button;
+            screen.items.Add(item);
         }
         return screen;
     }

@@ -28,7 +28,7 @@ public static class TranslatorContent
     static readonly Vector2 RestartPos = new(0, -470);
     static readonly Vector2 RestartSize = new(560, 160);
 
-    public static GameMode Build(TranslatorScreen screen, Game game, Transform canvasRoot)
+    public static GameMode Build(TranslatorScreen screen, Game game, Transform canvasRoot, ChoiceFigures figures)
     {
         var content = screen.recordArea.Transform.Parent!;
         var micObject = new SceneObject("Microphone", canvasRoot);
@@ -40,39 +40,41 @@ public static class TranslatorContent
         mode.microphone = microphone;
         mode.soundsConfig = SoundsConfig.Load();
         (mode.enPhrase, mode.ruPhrase) = LoadPetPhrases();
-        (mode.soundboardGroupCount, mode.toyCount) = CountBoards();
 
-        var pet = MenuScreen.StoredPet();
-        var avatar = MenuScreen.StoredAvatar();
-        var human = Art.Sprite($"images/avatars/{avatar}/face");
-        var animal = Art.Sprite($"images/pets/{pet}/picture");
         mode.humanAnimalObjM = new[]
         {
-            FacingPair("humanToAnimal", content, human, animal),
-            FacingPair("animalToHuman", content, animal, human),
+            FacingPair("humanToAnimal", content, figures, humanFirst: true),
+            FacingPair("animalToHuman", content, figures, humanFirst: false),
         };
 
         BuildRecordArea(mode, screen.recordArea.Transform);
         BuildIndicator(mode, content);
-        BuildResultArea(mode, screen.resultArea.Transform, pet);
+        BuildResultArea(mode, screen.resultArea.Transform, figures);
 
         screen.soundboardArea.SetActive(false);
         screen.toysArea.SetActive(false);
         mode.soundModeObj = screen.soundboardArea;
         mode.toysModeObj = screen.toysArea;
         game.gameMode = mode;
+        BoardsContent.Build(screen, mode);
         return mode;
     }
 
-    /// <summary>Left figure, an arrow, right figure: who speaks to whom.</summary>
-    static SceneObject FacingPair(string name, Transform parent, Sprite? left, Sprite? right)
+    /// <summary>Left figure, an arrow, right figure: who speaks to whom. The figures follow the avatar and pet choices.</summary>
+    static SceneObject FacingPair(string name, Transform parent, ChoiceFigures figures, bool humanFirst)
     {
         var pair = Ui.Node(name, parent, Ui.Top, PairPos, new Vector2(1000, FigureSize.Y));
-        foreach (var (side, sprite) in new[] { (-1f, left), (1f, right) })
+        foreach (var side in new[] { -1f, 1f })
         {
             var disc = Ui.Node(side < 0 ? "from" : "to", pair.Transform, Ui.Centre, new Vector2(side * FigureX, 0), FigureSize);
             Ui.AddImage(disc, ShapeSprites.Circle(), Color.White.WithAlpha(0.7f));
-            Ui.Picture("figure", disc.Transform, Ui.Centre, Vector2.Zero, FigureSize * 0.8f, sprite);
+            var place = Ui.Node("figure", disc.Transform, Ui.Centre, Vector2.Zero, FigureSize * 0.8f);
+            if ((side < 0) == humanFirst) figures.AvatarFigures(place.Transform, FigureSize * 0.8f, "face");
+            else
+            {
+                figures.PetFigure(place.Transform, FigureSize * 0.8f);
+                figures.CustomPhoto(place.Transform, FigureSize * 0.8f);
+            }
         }
         var arrow = Ui.Picture("arrow", pair.Transform, Ui.Centre, Vector2.Zero, new Vector2(120, 120), Art.DarkIcon("arrow-left"));
         arrow.Transform.LocalRotation = 180;
@@ -123,7 +125,7 @@ public static class TranslatorContent
         indicator.SceneObject.SetActive(false);
     }
 
-    static void BuildResultArea(GameMode mode, Transform area, Pets.PetId pet)
+    static void BuildResultArea(GameMode mode, Transform area, ChoiceFigures figures)
     {
         mode.resultObj = area.SceneObject;
         mode.playBtn = Ui.Round("btnPlaySounds", area, Ui.Centre, PlayButtonPos, PlayButtonSize,
@@ -133,7 +135,9 @@ public static class TranslatorContent
         var bubbleSprite = Art.Sprite("images/ui/panels/bubble");
         var bubbleImage = Ui.AddImage(bubble, bubbleSprite ?? ShapeSprites.RoundedRect(Layout.CardRadius), Color.White);
         if (bubbleSprite != null && bubbleSprite.Border != Vector4.Zero) bubbleImage.Type = ImageType.Sliced;
-        Ui.Picture("petIcon", bubble.Transform, Ui.TopLeft, new Vector2(110, -100), new Vector2(120, 120), Art.Sprite($"images/pets/{pet}/phrase"));
+        var petIcon = Ui.Picture("petIcon", bubble.Transform, Ui.TopLeft, new Vector2(110, -100), new Vector2(120, 120), null);
+        petIcon.PreserveAspect = true;
+        figures.phraseIcons.Add(petIcon);
         mode.animalText = Ui.PlainLabel("animalText", bubble.Transform, Ui.Centre, new Vector2(40, 0),
             new Vector2(BubbleSize.X - 260, BubbleSize.Y - 160), 64, Palette.Text);
 
@@ -155,22 +159,6 @@ public static class TranslatorContent
         {
             Log.Error($"Pet phrases could not be read from \"manifest.json\" (petPhrasesEn, petPhrasesRu): {e.Message}");
             return ("Woof!", "Гав!");
-        }
-    }
-
-    /// <summary>How many soundboard groups and toys the content pack has (the earlier-version check counts them).</summary>
-    static (int Groups, int Toys) CountBoards()
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(Resources.LoadText("manifest.json"));
-            var root = doc.RootElement;
-            return (root.GetProperty("soundboard").GetArrayLength(), root.GetProperty("toys").GetArrayLength());
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Soundboard and toys could not be counted in \"manifest.json\": {e.Message}");
-            return (0, 0);
         }
     }
 }

@@ -49,12 +49,6 @@ public sealed partial class GameMode : Component, IGameModeBoards
     SoundGroup? _soundGroup;
     List<AudioClip> _currentSounds = new();
 
-    /// <summary>Sizes of the soundboard and toys boards, which the earlier-version check scans.</summary>
-    public int soundboardGroupCount;
-    public int toyCount;
-    public int GroupButtonCount => soundboardGroupCount;
-    public int ToySpriteCount => toyCount;
-
     bool _spaceHeld;
 
     // Sampler state of the current press.

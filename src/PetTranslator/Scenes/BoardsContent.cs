@@ -1,0 +1,163 @@
+using System.Numerics;
+using Pets;
+using Platform.Engine;
+
+namespace PetTranslator;
+
+/// <summary>
+/// Fills the translator screen's soundboard area (mode 2: five category tabs along the top, below
+/// them one panel per group — round sound buttons with an icon, and a label for the pet's groups;
+/// speech-bubble buttons for the phrases) and its toys area (mode 3: toy pictures on cards). The
+/// buttons themselves are cloned from the templates built here when the translator first starts.
+/// </summary>
+public static class BoardsContent
+{
+    // Category tabs
+    const float TabSize = 176;
+    const float TabStep = 206;
+    const float TabY = -100;
+    static readonly Vector2 TabCaptionSize = new(200, 56);
+    const float TabsHeight = 280;
+
+    // Sound buttons: three columns of round buttons with a label pill under them
+    const float SoundButton = 250;
+    const float SoundIcon = 170;
+    static readonly Vector2 SoundStep = new(340, 390);
+    const float SoundGridTop = 160;
+    static readonly Vector2 SoundLabelSize = new(300, 64);
+
+    // Phrases: two columns of speech bubbles
+    static readonly Vector2 PhraseSize = new(490, 250);
+    static readonly Vector2 PhraseStep = new(520, 290);
+    const float PhraseGridTop = 140;
+    const int PhraseFont = 44;
+
+    // Toys: three columns of cards
+    static readonly Vector2 ToyCardSize = new(315, 340);
+    static readonly Vector2 ToyStep = new(345, 370);
+    const float ToyGridTop = 190;
+    const float ToyPicture = 220;
+    const float SmallBadge = 80;
+
+    public static void Build(TranslatorScreen screen, GameMode mode)
+    {
+        var data = BoardsData.Load(Device.Language == SystemLanguage.Russian);
+        // The pet changer re-skins the tabs with the current pet; until it wakes they show the stored one's.
+        var pets = PetsViewConfigLoader.Load(new PetsViewRequirements(0, new Dictionary<int, int>(), Array.Empty<int>()));
+        var tabSprites = pets.GetCategorySprites(PetViewChanger.StoredPetId());
+        mode.groupContentL = data.groups;
+        mode.lockCategoryList = data.lockCategoryList;
+        mode.toysGroupContent = data.toys;
+
+        var screenBackground = VLab.findChildObj(screen.panel.Transform, "background")?.GetComponent<Image>();
+        BuildSoundboard(mode, screen.soundboardArea.Transform, data, tabSprites);
+        AddBackground(screen.soundboardArea, screenBackground, "soundboard");
+        BuildToys(mode, screen.toysArea.Transform);
+        AddBackground(screen.toysArea, screenBackground, "toys");
+    }
+
+    static void AddBackground(SceneObject area, Image? target, string name)
+    {
+        var background = area.AddComponent<BoardBackground>();
+        background.target = target;
+        background.sprite = Art.Background(name);
+    }
+
+    static void BuildSoundboard(GameMode mode, Transform area, BoardsData data, (Sprite[]? Normal, Sprite[]? Selected) tabSprites)
+    {
+        var templates = Ui.Fill("templates", area);
+        templates.SetActive(false);
+        mode.iconBtnTemplate = SoundButtonTemplate(templates.Transform);
+        mode.phraseBtnTemplate = PhraseButtonTemplate(templates.Transform);
+
+        var count = data.groups.Count;
+        for (var g = 0; g < count; g++)
+        {
+            var x = (g - (count - 1) / 2f) * TabStep;
+            mode.groupBtnL.Add(CategoryTab(area, g, x, data.categoryTitleKeys[g], tabSprites));
+
+            var panel = Ui.Node("group" + g, area, Ui.Top, new Vector2(0, -TabsHeight - GroupHeight / 2), new Vector2(1060, GroupHeight));
+            var grid = g == 3 ? Ui.Fill("phrasesList", panel.Transform) : panel;
+            AddGrid(grid, g == 3 ? 2 : 3, g == 3 ? PhraseStep : SoundStep, g == 3 ? PhraseGridTop : SoundGridTop);
+            mode.groupTransL.Add(panel.Transform);
+        }
+    }
+
+    const float GroupHeight = 1220;
+
+    static Button CategoryTab(Transform area, int group, float x, string titleKey, (Sprite[]? Normal, Sprite[]? Selected) sprites)
+    {
+        var tab = Ui.Node("category" + group, area, Ui.Top, new Vector2(x, TabY), new Vector2(TabSize, TabSize));
+        var normal = At(sprites.Normal, group);
+        var selected = At(sprites.Selected, group);
+        var image = Ui.AddImage(tab, normal ?? ShapeSprites.RoundedRect(Layout.CardRadius), normal == null ? Palette.Secondary : Color.White, hitTarget: true);
+        image.PreserveAspect = true;
+        var button = tab.AddComponent<Button>();
+        button.PressedSprite = selected;
+        button.DisabledSprite = selected;
+        Ui.Label("title", tab.Transform, Ui.Centre, new Vector2(0, -TabSize / 2 - TabCaptionSize.Y / 2 - 4), TabCaptionSize,
+            titleKey, Layout.SmallFont, Palette.Text);
+        Ui.LockBadge(tab.Transform, "lock", SmallBadge).SetActive(false);
+        return button;
+    }
+
+    static Sprite? At(Sprite[]? sprites, int i) => sprites != null && i < sprites.Length ? sprites[i] : null;
+
+    static Button SoundButtonTemplate(Transform parent)
+    {
+        var button = Ui.Round("soundButton", parent, Ui.Top, Vector2.Zero, SoundButton, Palette.Card, Palette.Background, null, Color.White);
+        var t = button.Transform;
+        VLab.findChildObj(t, "icon")!.Transform.SizeDelta = new Vector2(SoundIcon, SoundIcon);
+        var labelY = -SoundButton / 2 - SoundLabelSize.Y / 2 + 10;
+        var back = Ui.Node("labelBack", t, Ui.Centre, new Vector2(0, labelY), SoundLabelSize);
+        Ui.AddImage(back, ShapeSprites.RoundedRect((int)(SoundLabelSize.Y / 2)), Palette.Secondary);
+        Ui.PlainLabel("label", t, Ui.Centre, new Vector2(0, labelY), SoundLabelSize - new Vector2(28, 8),
+            Layout.SmallFont, Palette.TextOnColour);
+        Ui.LockBadge(t, "lock", SmallBadge).SetActive(false);
+        return button;
+    }
+
+    static Button PhraseButtonTemplate(Transform parent)
+    {
+        var node = Ui.Node("phraseButton", parent, Ui.Top, Vector2.Zero, PhraseSize);
+        var bubble = Ui.AddImage(node, Art.Sprite("images/ui/panels/bubble") ?? ShapeSprites.RoundedRect(Layout.CardRadius), Color.White, hitTarget: true);
+        var button = node.AddComponent<Button>();
+        node.AddComponent<ButtonTint>().Set(bubble, Color.White, Palette.SoftTeal);
+        // The bubble's tail takes the bottom fifth, so the text sits a little higher.
+        Ui.PlainLabel("phrase", node.Transform, Ui.Centre, new Vector2(0, 22), new Vector2(PhraseSize.X - 80, PhraseSize.Y - 110),
+            PhraseFont, Palette.Text);
+        Ui.LockBadge(node.Transform, "lock", SmallBadge).SetActive(false);
+        return button;
+    }
+
+    static void BuildToys(GameMode mode, Transform area)
+    {
+        var templates = Ui.Fill("templates", area);
+        templates.SetActive(false);
+        mode.toyBtnTemplate = ToyButtonTemplate(templates.Transform);
+        var grid = Ui.Fill("toysList", area);
+        AddGrid(grid, 3, ToyStep, ToyGridTop);
+        mode.toysTrans = grid.Transform;
+    }
+
+    static Button ToyButtonTemplate(Transform parent)
+    {
+        var card = Ui.Card("toyButton", parent, Ui.Top, Vector2.Zero, ToyCardSize);
+        var face = VLab.findChildObj(card.Transform, "face")!.GetComponent<Image>()!;
+        var button = card.AddComponent<Button>();
+        card.AddComponent<ButtonTint>().Set(face, Palette.Card, Palette.SoftAmber);
+        Ui.Picture("icon", card.Transform, Ui.Centre, new Vector2(0, 40), new Vector2(ToyPicture, ToyPicture), null);
+        Ui.PlainLabel("name", card.Transform, Ui.Centre, new Vector2(0, -ToyCardSize.Y / 2 + 50), new Vector2(ToyCardSize.X - 30, 80),
+            Layout.BodyFont - 4, Palette.Text);
+        Ui.LockBadge(card.Transform, "lock", SmallBadge).SetActive(false);
+        return button;
+    }
+
+    static void AddGrid(SceneObject node, int columns, Vector2 step, float top)
+    {
+        var grid = node.AddComponent<BoardGrid>();
+        grid.columns = columns;
+        grid.step = step;
+        grid.top = top;
+    }
+}
