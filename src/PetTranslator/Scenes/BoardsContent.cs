@@ -39,11 +39,10 @@ public static class BoardsContent
     const float ToyPicture = 220;
     const float SmallBadge = 80;
 
-    public static void Build(TranslatorScreen screen, GameMode mode)
+    public static void Build(TranslatorScreen screen, GameMode mode, PetsViewConfig pets)
     {
         var data = BoardsData.Load(Device.Language == SystemLanguage.Russian);
         // The pet changer re-skins the tabs with the current pet; until it wakes they show the stored one's.
-        var pets = PetsViewConfigLoader.Load(new PetsViewRequirements(0, new Dictionary<int, int>(), Array.Empty<int>()));
         var tabSprites = pets.GetCategorySprites(PetViewChanger.StoredPetId());
         mode.groupContentL = data.groups;
         mode.lockCategoryList = data.lockCategoryList;

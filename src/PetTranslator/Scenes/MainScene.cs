@@ -39,7 +39,8 @@ public sealed class MainScene
         var t = root.Transform;
 
         var config = AppConfig.Load();
-        var pets = PetsViewConfigLoader.Load(new PetsViewRequirements(0, new Dictionary<int, int>(), new[] { 0 }));
+        // The start-up load checks the config against the content pack and reports every gap once.
+        var pets = PetsViewConfigLoader.Load();
 
         var shareRect = Ui.Fill("shareRect", t);
         var gameObject = new SceneObject("Game", t);
@@ -50,7 +51,7 @@ public sealed class MainScene
         scene.menu = MenuScreen.Build(t, game, pets, figures);
         scene.modeChoice = ModeChoiceScreen.Build(t, game);
         scene.translator = TranslatorScreen.Build(t, game);
-        var mode = TranslatorContent.Build(scene.translator, game, t, figures);
+        var mode = TranslatorContent.Build(scene.translator, game, t, figures, pets);
         scene.avatarChoice = AvatarChoiceScreen.Build(t, game);
         scene.petChoice = PetChoiceScreen.Build(t, game, pets, figures);
         scene.photoLoader = PhotoLoaderScreen.Build(t, game);

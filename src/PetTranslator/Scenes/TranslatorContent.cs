@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Pets;
 using Platform.Engine;
 
 namespace PetTranslator;
@@ -28,7 +29,7 @@ public static class TranslatorContent
     static readonly Vector2 RestartPos = new(0, -470);
     static readonly Vector2 RestartSize = new(560, 160);
 
-    public static GameMode Build(TranslatorScreen screen, Game game, Transform canvasRoot, ChoiceFigures figures)
+    public static GameMode Build(TranslatorScreen screen, Game game, Transform canvasRoot, ChoiceFigures figures, PetsViewConfig pets)
     {
         var content = screen.recordArea.Transform.Parent!;
         var micObject = new SceneObject("Microphone", canvasRoot);
@@ -56,7 +57,7 @@ public static class TranslatorContent
         mode.soundModeObj = screen.soundboardArea;
         mode.toysModeObj = screen.toysArea;
         game.gameMode = mode;
-        BoardsContent.Build(screen, mode);
+        BoardsContent.Build(screen, mode, pets);
         return mode;
     }
 

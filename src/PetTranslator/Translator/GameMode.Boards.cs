@@ -42,8 +42,6 @@ public sealed partial class GameMode : IPetChangeListener
 
     protected override void Start()
     {
-        // The scene hands this component to the pet changer; the changer is looked up when the field was left empty.
-        petViewChanger ??= SceneObject.FindAny<PetViewChanger>();
         CheckOldPlayer();
         BuildGroups();
         for (var k = 0; k < groupBtnL.Count; k++)
