@@ -12,6 +12,8 @@ public sealed class DeviceProfile
     public float Dpi { get; set; } = 326f;
     public string? DataDir { get; set; }
     public string? ConfigDir { get; set; }
+    /// <summary>The user's pictures folder (gallery and saved pictures); null means the XDG pictures directory.</summary>
+    public string? PicturesDir { get; set; }
     public NetworkMode Network { get; set; } = NetworkMode.Online;
     public float AdsFill { get; set; } = 1f;
     public float AdsLatency { get; set; } = 0.5f;
