@@ -78,6 +78,7 @@ internal sealed class WindowGame : Game
         _input = new InputMapper(_mouseButtons);
         Window.ClientSizeChanged += (_, _) => _resizePending = true;
         Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
+        Window.FileDrop += (_, e) => FileDrop.Report(e.Files);
         Device.QuitRequested += Exit;
     }
 
