@@ -25,7 +25,7 @@ public sealed class App : IDisposable
     int _shotCount;
     bool _closed;
 
-    App(Journey journey, string label, string dataDir)
+    App(Journey journey, string label, string dataDir, string[] extraArgs)
     {
         _journey = journey;
         DataDir = dataDir;
@@ -45,7 +45,7 @@ public sealed class App : IDisposable
                  {
                      Suite.AppDll, "--data-dir", dataDir, "--network", "online", "--size", $"{WindowWidth}x{WindowHeight}",
                      "--verbose", "--screenshot-dir", _shots,
-                 })
+                 }.Concat(extraArgs))
             info.ArgumentList.Add(a);
         _process = Process.Start(info) ?? throw new InvalidOperationException("the app could not be started");
         _process.OutputDataReceived += (_, e) => Keep(e.Data);
@@ -57,10 +57,13 @@ public sealed class App : IDisposable
     public string DataDir { get; }
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Starts the app and waits for its window, shown and focused (SDL takes pointer input only when focused).</summary>
-    public static App Start(Journey journey, string label, string dataDir)
+    /// <summary>
+    /// Starts the app (with <paramref name="extraArgs"/> after the usual options) and waits for its window,
+    /// shown and focused (SDL takes pointer input only when focused).
+    /// </summary>
+    public static App Start(Journey journey, string label, string dataDir, params string[] extraArgs)
     {
-        var app = journey.Own(new App(journey, label, dataDir));
+        var app = journey.Own(new App(journey, label, dataDir, extraArgs));
         // The window is shown once the host has set up (screenshot signal included), so signals are safe from then on.
         var found = journey.Eventually(() =>
         {
@@ -153,6 +156,31 @@ public sealed class App : IDisposable
         Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, (WindowWidth / 2).ToString(), (WindowHeight - 4).ToString());
 
     public void Release() => Cli.Run("xdotool", ToolLimit, "mouseup", "1");
+
+    /// <summary>A left-button drag from the element's centre by (dx, dy) window pixels, in small steps so the app sees it move.</summary>
+    public void Drag(UiElement element, int dx, int dy, int steps = 10)
+    {
+        var (x, y) = element.Centre;
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
+        for (var i = 1; i <= steps; i++)
+        {
+            Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, (x + dx * i / steps).ToString(), (y + dy * i / steps).ToString());
+            Thread.Sleep(30);
+        }
+        Cli.Run("xdotool", ToolLimit, "mouseup", "1");
+    }
+
+    /// <summary>Turns the wheel over the element: up (positive) or down, one notch at a time.</summary>
+    public void Wheel(UiElement element, int notches)
+    {
+        var (x, y) = element.Centre;
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString());
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Cli.Run("xdotool", ToolLimit, "click", notches > 0 ? "4" : "5");
+            Thread.Sleep(50);
+        }
+    }
 
     public void Key(string key) => Cli.Run("xdotool", ToolLimit, "key", key);
 
