@@ -65,7 +65,7 @@ public sealed class FolderListing
                 var entryName = System.IO.Path.GetFileName(path);
                 // Directory.Exists follows links: a link to a folder counts, a broken link or a loop does not.
                 if (Directory.Exists(path)) folders.Add(new Entry(entryName, path, true));
-                else if (IsPictureName(entryName) && File.Exists(path)) files.Add(new Entry(entryName, path, false));
+                else if (IsPictureName(entryName) && IsFile(path)) files.Add(new Entry(entryName, path, false));
                 else skipped++;
             }
         }
@@ -81,6 +81,15 @@ public sealed class FolderListing
         folders.Sort(ByName);
         files.Sort(ByName);
         return new FolderListing(folder, [.. folders, .. files], skipped, cut, null);
+    }
+
+    // File.Exists holds for a link whatever it points at; follow links to the end.
+    static bool IsFile(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget == null) return info.Exists;
+        try { return info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true }; }
+        catch (IOException) { return false; }
     }
 
     static int ByName(Entry a, Entry b)

@@ -23,11 +23,7 @@ public static class ImageFile
     {
         var name = Path.GetFileName(path);
         if (data.Length == 0) throw new ImageFileException($"\"{name}\" is empty (0 bytes)");
-        ImageInfo? info;
-        try { info = ImageInfo.FromStream(new MemoryStream(data, writable: false)); }
-        catch (Exception e) { throw new ImageFileException($"\"{name}\" has a damaged picture header: {e.Message}", e); }
-        if (info == null) throw new ImageFileException($"\"{name}\" is not a picture this app can open (PNG, JPEG, BMP, GIF or TGA)");
-        var (width, height) = (info.Value.Width, info.Value.Height);
+        var (width, height) = HeaderSize(data, name);
         CheckSize(name, width, height);
 
         ImageResult result;
@@ -38,6 +34,22 @@ public static class ImageFile
         var image = new DecodedImage(width, height, result.Data);
         return ExifOrientation.Apply(image, ExifOrientation.Read(data));
     }
+
+    static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>The size the header claims. A PNG's is read from its first chunk here: the decoder's own look wants more of the file.</summary>
+    static (int Width, int Height) HeaderSize(byte[] data, string name)
+    {
+        if (data.AsSpan().StartsWith(PngSignature) && data.Length >= 24 && data.AsSpan(12, 4).SequenceEqual("IHDR"u8))
+            return (BigEndian(data, 16), BigEndian(data, 20));
+        ImageInfo? info;
+        try { info = ImageInfo.FromStream(new MemoryStream(data, writable: false)); }
+        catch (Exception e) { throw new ImageFileException($"\"{name}\" has a damaged picture header: {e.Message}", e); }
+        if (info == null) throw new ImageFileException($"\"{name}\" is not a picture this app can open (PNG, JPEG, BMP, GIF or TGA)");
+        return (info.Value.Width, info.Value.Height);
+    }
+
+    static int BigEndian(byte[] b, int at) => b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3];
 
     /// <summary>Refuses sizes that are not pictures or would not fit in memory.</summary>
     public static void CheckSize(string name, int width, int height)
@@ -63,6 +75,7 @@ public static class ImageFile
             return File.ReadAllBytes(path);
         }
         catch (UnauthorizedAccessException e) { throw new ImageFileException($"\"{name}\" cannot be read: permission denied", e); }
+        catch (FileNotFoundException e) { throw new ImageFileException($"\"{name}\" does not exist (or is a broken link)", e); }
         catch (IOException e) { throw new ImageFileException($"\"{name}\" cannot be read: {e.Message}", e); }
     }
 }
