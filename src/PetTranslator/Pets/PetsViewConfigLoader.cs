@@ -82,7 +82,7 @@ public static class PetsViewConfigLoader
         {
             var sprite = Resources.LoadSprite(name);
             if (!Resources.IsUnusable(sprite.Texture)) return sprite;
-            unreadable.Add($"sprite \"{name}\" cannot be decoded");
+            unreadable.Add($"sprite \"{name}\" cannot be read");
         }
         catch (ResourceNotFoundException)
         {
