@@ -6,12 +6,17 @@ namespace PetTranslator;
 /// <summary>The desktop program: the window host running the app's scenes in build order.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => WindowHost.Run(args, Boot);
+    public static int Main(string[] args) => WindowHost.Run(args, Boot, AddLogSinks);
 
-    static void Boot(EngineLoop loop)
+    // Before anything else runs, so the first lines (a preference file moved aside, no audio hardware) are kept.
+    static void AddLogSinks()
     {
         Log.AddSink(new ConsoleLogSink());
         Log.AddSink(FileLogSink.InDataFolder());
+    }
+
+    static void Boot(EngineLoop loop)
+    {
         SceneManager.ClearBuildOrder();
         StartupScene.Register();
         MainScene.Register();

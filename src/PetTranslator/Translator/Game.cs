@@ -52,8 +52,8 @@ public class Game : Component
         showChoose();
         rxSubscribe();
         Device.NeverSleep = true;
-        // The platform log stays off for the run unless someone debugs the desktop build.
-        if (!Device.Profile.Verbose) Log.Enabled = false;
+        // Information lines stay off for the run unless someone debugs the desktop build; warnings and errors always go out.
+        if (!Device.Profile.Verbose) Log.InfoEnabled = false;
     }
 
     protected override void Start() => CheckPolicy();

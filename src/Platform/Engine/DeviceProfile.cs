@@ -18,7 +18,7 @@ public sealed class DeviceProfile
     public string? MusicDir { get; set; }
     public NetworkMode Network { get; set; } = NetworkMode.Online;
     public float AdsFill { get; set; } = 1f;
-    public float AdsLatency { get; set; } = 0.5f;
+    public float AdsLatency { get; set; } = 1f;
     public ConsentMode Consent { get; set; } = ConsentMode.NotRequired;
     public MicPermissionMode MicPermission { get; set; } = MicPermissionMode.Granted;
     public bool Editor { get; set; }

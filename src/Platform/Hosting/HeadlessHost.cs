@@ -19,10 +19,11 @@ public sealed partial class HeadlessHost : IDisposable
         profile.ConfigDir ??= Path.Combine(TempFolder, "config");
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
-        Loop = HostSetup.Start(profile);
-        EngineRandom.Seed(seed);
+        // Listening before the host starts: opening the preference store may already have something to say.
         Logs = new RecordingLogSink();
         Log.AddSink(Logs);
+        Loop = HostSetup.Start(profile);
+        EngineRandom.Seed(seed);
         InitUi();
         InitAudio();
     }

@@ -33,7 +33,7 @@ internal static class WindowCommandLine
             var v = r.GetValueOrDefault<float>();
             if (v is < 0f or > 1f) r.AddError($"--ads-fill {v.ToString(CultureInfo.InvariantCulture)} is outside 0..1");
         });
-        var adsLatency = new Option<float>("--ads-latency") { Description = "Seconds an ad takes to load", DefaultValueFactory = _ => 0.5f, HelpName = "seconds" };
+        var adsLatency = new Option<float>("--ads-latency") { Description = "Seconds an ad takes to load", DefaultValueFactory = _ => 1f, HelpName = "seconds" };
         adsLatency.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<float>();

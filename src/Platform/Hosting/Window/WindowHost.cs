@@ -12,13 +12,17 @@ public static class WindowHost
 {
     /// <summary>
     /// Parses the command line (--help lists the options) into the device profile, then runs the
-    /// window; <paramref name="boot"/> builds the first scene once the window exists.
+    /// window; <paramref name="addLogSinks"/> runs first, once the profile is known (so the data
+    /// folder is), and <paramref name="boot"/> builds the first scene once the window exists.
     /// Returns the process exit code.
     /// </summary>
-    public static int Run(string[] args, Action<EngineLoop> boot)
+    public static int Run(string[] args, Action<EngineLoop> boot, Action? addLogSinks = null)
     {
         var options = WindowCommandLine.Parse(args, out var exitCode);
-        return options == null ? exitCode : Run(options, boot);
+        if (options == null) return exitCode;
+        Device.Profile = options.Profile;
+        addLogSinks?.Invoke();
+        return Run(options, boot);
     }
 
     internal static int Run(WindowOptions options, Action<EngineLoop> boot)
