@@ -28,7 +28,6 @@ public static class LanguageController
         new("video", "Открыть новый элемент за просмотр рекламы?", "Open new element for viewing ads?"),
         new("yes", "Да", "Yes"),
         new("saved", "Сохранено", "Saved"),
-        new("save_failed", "Не удалось сохранить в папку", "Could not save to the folder"),
         new("iplay", "Я узнал свой психологический возраст!", "I found my psychological age!"),
         new("inapp", "в приложении", "in the app"),
         new("app_name", "Фотостудия Тарнвелл", "Tarnwell Photo Studio"),

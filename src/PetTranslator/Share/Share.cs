@@ -97,7 +97,9 @@ public sealed class Share : Component, IScreenShare
         then();
     }
 
-    static string SaveFailed(string folder) => LanguageController.GetString("save_failed") + " " + folder;
+    // Not one of the built-in phrases: the folder is part of the message.
+    static string SaveFailed(string folder) =>
+        (Device.Language == SystemLanguage.Russian ? "Не удалось сохранить в папку " : "Could not save to the folder ") + folder;
 
     /// <summary>
     /// The screen rectangle of <paramref name="rt"/>, taken as centred on its position: its size in its own

@@ -39,15 +39,12 @@ public sealed class SystemDialog
     /// <summary>Builds the dialog inactive; call <see cref="Show"/> once its content is added.</summary>
     public static SystemDialog Create(string name, float height)
     {
-        var root = new SceneObject(name);
-        root.SetActive(false);
-        SceneObject.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        Paint(Stretched("backdrop", root.Transform), new Color(0, 0, 0, 0.5f));
-        var frame = Child("frame", root.Transform, Vector2.Zero, new Vector2(Width + 12, height + 12));
-        Paint(frame, Frame);
-        var card = Child("card", frame.Transform, Vector2.Zero, new Vector2(Width, height));
-        Paint(card, Color.White);
+        var root = OverlayNodes.Root(name, SortingOrder);
+        OverlayNodes.Paint(OverlayNodes.Child("backdrop", root.Transform, Vector2.Zero, Vector2.Zero, stretch: true), new Color(0, 0, 0, 0.5f), hits: true);
+        var frame = OverlayNodes.Child("frame", root.Transform, Vector2.Zero, new Vector2(Width + 12, height + 12));
+        OverlayNodes.Paint(frame, Frame, hits: true);
+        var card = OverlayNodes.Child("card", frame.Transform, Vector2.Zero, new Vector2(Width, height));
+        OverlayNodes.Paint(card, Color.White, hits: true);
         return new SystemDialog(root, card.Transform);
     }
 
@@ -62,66 +59,19 @@ public sealed class SystemDialog
 
     public TextLabel Label(string name, string text, float y, float height, int fontSize, Color color, float width = Width - 100)
     {
-        var label = Child(name, Card, new Vector2(0, y), new Vector2(width, height)).AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.MaxFontSize = fontSize;
-        label.MinFontSize = Math.Min(28, fontSize);
-        label.BestFit = true;
+        var label = OverlayNodes.Label(OverlayNodes.Child(name, Card, new Vector2(0, y), new Vector2(width, height)), text, fontSize, color);
         label.Wrap = true;
-        label.Color = color;
-        label.HitTarget = false;
         return label;
     }
 
-    public Button Button(string name, string text, Vector2 position, Vector2 size, Action onClick, bool primary = false)
-    {
-        var node = Child(name, Card, position, size);
-        Paint(node, primary ? Accent : Accent.WithAlpha(0.12f));
-        var button = node.AddComponent<Button>();
-        button.Clicked += onClick;
-        var label = Stretched("label", node.Transform).AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = 44;
-        label.MaxFontSize = 44;
-        label.MinFontSize = 28;
-        label.BestFit = true;
-        label.Color = primary ? Color.White : Accent;
-        label.HitTarget = false;
-        return button;
-    }
+    public Button Button(string name, string text, Vector2 position, Vector2 size, Action onClick, bool primary = false) =>
+        OverlayNodes.Button(Card, name, text, position, size, primary ? Accent : Accent.WithAlpha(0.12f), primary ? Color.White : Accent, 44, onClick);
 
     public Image Picture(string name, Sprite sprite, float y, Vector2 box)
     {
-        var image = Child(name, Card, new Vector2(0, y), box).AddComponent<Image>();
+        var image = OverlayNodes.Paint(OverlayNodes.Child(name, Card, new Vector2(0, y), box), Color.White, hits: false);
         image.Sprite = sprite;
         image.PreserveAspect = true;
-        image.HitTarget = false;
-        return image;
-    }
-
-    public static SceneObject Child(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var node = new SceneObject(name, parent);
-        var t = node.Transform;
-        t.AnchorMin = t.AnchorMax = t.Pivot = new Vector2(0.5f, 0.5f);
-        t.AnchoredPosition = position;
-        t.SizeDelta = size;
-        return node;
-    }
-
-    static SceneObject Stretched(string name, Transform parent)
-    {
-        var node = new SceneObject(name, parent);
-        node.Transform.Stretch();
-        return node;
-    }
-
-    public static Image Paint(SceneObject node, Color color)
-    {
-        var image = node.AddComponent<Image>();
-        image.Color = color;
-        image.HitTarget = true;
         return image;
     }
 }
