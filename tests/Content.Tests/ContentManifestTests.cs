@@ -147,6 +147,7 @@ public class ContentManifestTests
         Assert.Equal(toys, Phrases(M, "toyNamesEn").Length);
         Assert.Equal(toys, Phrases(M, "toyNamesRu").Length);
         Assert.Equal(Phrases(M, "petPhrasesEn").Length, Phrases(M, "petPhrasesRu").Length);
+        Assert.Equal(Phrases(M, "petPhrasesEn").Length, M.GetProperty("petPhraseKeys").GetArrayLength());
         Assert.Equal(new[] { 0, 1, 2, 3 }, M.GetProperty("modes").EnumerateArray().Select(m => m.GetProperty("mode").GetInt32()));
     }
 

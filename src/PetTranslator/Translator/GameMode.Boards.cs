@@ -94,7 +94,7 @@ public sealed partial class GameMode : IPetChangeListener
     void BuildGroups()
     {
         var phrasesGroup = PhrasesGroup < groupContentL.Count ? groupContentL[PhrasesGroup] : new GroupContent();
-        var phrases = VLab.parseString(IsRussian ? phrasesGroup.ruPhrase : phrasesGroup.enPhrase, "|");
+        var phrases = ContentTexts.Of(phrasesGroup.localizationKey, phrasesGroup.enPhrase, phrasesGroup.ruPhrase);
         for (var g = 0; g < groupContentL.Count && g < groupTransL.Count; g++)
         {
             var group = groupContentL[g];
@@ -132,7 +132,7 @@ public sealed partial class GameMode : IPetChangeListener
     void BuildToys()
     {
         var toys = toysGroupContent;
-        var names = VLab.parseString(IsRussian ? toys.ruPhrase : toys.enPhrase, "|");
+        var names = ContentTexts.Of(toys.localizationKey, toys.enPhrase, toys.ruPhrase);
         for (var t = 0; t < toys.spriteL.Count; t++)
         {
             var toy = t;
@@ -236,6 +236,4 @@ public sealed partial class GameMode : IPetChangeListener
         clone.Transform.LocalScale = System.Numerics.Vector3.One;
         return clone.GetComponent<Button>()!;
     }
-
-    static bool IsRussian => Device.Language == SystemLanguage.Russian;
 }
