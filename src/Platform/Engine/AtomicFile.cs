@@ -1,25 +1,25 @@
 namespace Platform.Engine;
 
-/// <summary>Whole-file writes that never leave a half-written file: a temp file beside it, flushed to disk, then renamed over it.</summary>
+/// <summary>Whole-file writes that never leave a half-written file under the final name.</summary>
 public static class AtomicFile
 {
-    /// <summary>Replaces the file's content; on failure the old file is untouched, the temp file removed and the exception passed on.</summary>
+    /// <summary>Writes a temporary file beside <paramref name="path"/>, flushes it to disk and renames it over the old one.</summary>
     public static void WriteAllBytes(string path, byte[] bytes)
     {
-        var temp = path + ".tmp";
+        var temp = path + "." + Guid.NewGuid().ToString("N")[..8] + ".part";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
             {
                 stream.Write(bytes);
                 stream.Flush(true);
             }
-            File.Move(temp, path, true);
+            File.Move(temp, path, overwrite: true);
         }
         catch
         {
             try { File.Delete(temp); }
-            catch (Exception) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             throw;
         }
     }

@@ -73,9 +73,9 @@ public sealed class PhotoPetTests : IDisposable
 
     void TapCustomCard() => _host.Click(_scene.petChoice.petButtons[PetId.Custom].SceneObject);
 
-    void PickPhoto()
+    void PickPhoto(bool fromMenu = true)
     {
-        OpenPetChoice();
+        if (fromMenu) OpenPetChoice();
         TapCustomCard();
         StepUntil(() => SceneObject.Find("pet.png") != null, "the photo's tile");
         _host.Click(SceneObject.Find("pet.png")!);
@@ -147,39 +147,35 @@ public sealed class PhotoPetTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_keeps_the_previous_photo_and_pet_and_says_so()
+    public void A_failed_write_keeps_the_worn_photo_and_the_screen_and_says_so()
     {
         Start();
         PickPhoto();
         PaintScreen(new Color32(10, 200, 30, 255));
         Apply();
-        var previous = File.ReadAllBytes(StoredPhoto);
-        OpenPetChoiceAgainAndChoose(PetId.Pet1);
-        PickPhoto();
-        // The temp file beside the photo cannot be made: the write fails before the photo file is touched.
-        Directory.CreateDirectory(StoredPhoto + ".tmp");
+        var worn = Changer.customPetImages[0].Sprite!.Texture;
+        // A folder that is not empty where the photo file goes: the file cannot be replaced.
+        File.Delete(StoredPhoto);
+        Directory.CreateDirectory(StoredPhoto);
+        File.WriteAllBytes(Path.Combine(StoredPhoto, "keep"), [1]);
+        PickPhoto(fromMenu: false);
         PaintScreen(new Color32(200, 10, 30, 255));
 
         Apply();
 
-        Assert.Equal(previous, File.ReadAllBytes(StoredPhoto));
-        Assert.Equal(PetId.Pet1, Changer.CurrentPet);
-        Assert.True(_scene.photoLoader.panel.SceneObject.ActiveSelf, string.Join("\n", _host.Logs.Lines.Select(l => l.Message)));
+        Assert.True(Directory.Exists(StoredPhoto));
+        Assert.Equal(PetId.Custom, Changer.CurrentPet);
+        Assert.All(Changer.customPetImages, i => Assert.Same(worn, i.Sprite!.Texture));
+        Assert.Same(worn, _scene.petChoice.customPetImage.Sprite!.Texture);
+        Assert.True(_scene.photoLoader.panel.SceneObject.ActiveSelf);
         Assert.Equal(["Couldn't save the photo; the previous one is kept"], _toasts);
         Assert.True(_host.Logs.Contains(StoredPhoto, LogLevel.Error));
+        Assert.Empty(Directory.GetFiles(Data, "PetAvatar*"));
 
-        Directory.Delete(StoredPhoto + ".tmp");
+        Directory.Delete(StoredPhoto, true);
         Apply();
-        Assert.Equal(PetId.Custom, Changer.CurrentPet);
         Assert.Equal(new Color32(200, 10, 30, 255), Texture.LoadPng(File.ReadAllBytes(StoredPhoto)).GetPixel(360, 360));
-    }
-
-    void OpenPetChoiceAgainAndChoose(PetId pet)
-    {
-        _host.Click(_scene.petChoice.petButtons[pet].SceneObject);
-        _host.Step();
-        _host.Click(_scene.petChoice.back.SceneObject);
-        _host.StepSeconds(Game.FADE_TIME + 0.1f);
+        Assert.False(_scene.photoLoader.panel.SceneObject.ActiveSelf);
     }
 
     [Fact]

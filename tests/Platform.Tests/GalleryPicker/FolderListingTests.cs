@@ -44,7 +44,7 @@ public sealed class FolderListingTests : IDisposable
     [Fact]
     public void An_unreadable_folder_says_permission_denied()
     {
-        if (Environment.IsPrivilegedProcess) return; // root reads every folder
+        if (Environment.IsPrivilegedProcess || !OperatingSystem.IsLinux()) return; // root reads every folder
         Directory.CreateDirectory(At("locked"));
         File.SetUnixFileMode(At("locked"), UnixFileMode.None);
         try

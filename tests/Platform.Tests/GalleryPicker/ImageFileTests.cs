@@ -101,7 +101,7 @@ public sealed class ImageFileTests : IDisposable
     public void An_unreadable_file_says_permission_denied()
     {
         // Root reads every file whatever its mode.
-        if (Environment.IsPrivilegedProcess) return;
+        if (Environment.IsPrivilegedProcess || !OperatingSystem.IsLinux()) return;
         var path = Write("locked.png", PictureFiles.Png(2, 2, PictureFiles.Red, PictureFiles.Red));
         File.SetUnixFileMode(path, UnixFileMode.None);
 
