@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace E2E;
 
@@ -68,7 +69,7 @@ public sealed class App : IDisposable
         var found = journey.Eventually(() =>
         {
             app.ThrowIfExited("waiting for its window");
-            var ids = Cli.TryRun("xdotool", ToolLimit, "search", "--onlyvisible", "--pid", app._process.Id.ToString());
+            var ids = Cli.TryRun("xdotool", ToolLimit, "search", "--onlyvisible", "--pid", Arg(app._process.Id));
             app._window = ids?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
             return app._window != "";
         }, TimeSpan.FromSeconds(30), "waiting for the app's window");
@@ -142,18 +143,20 @@ public sealed class App : IDisposable
     public void Click(UiElement element)
     {
         var (x, y) = element.Centre;
-        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "click", "1");
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, Arg(x), Arg(y), "click", "1");
     }
 
     public void Press(UiElement element)
     {
         var (x, y) = element.Centre;
-        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, Arg(x), Arg(y), "mousedown", "1");
     }
 
     /// <summary>Puts the pointer on the window's bottom edge, over no button, so no button shows its hover state.</summary>
     public void MovePointerAway() =>
-        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, (WindowWidth / 2).ToString(), (WindowHeight - 4).ToString());
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, Arg(WindowWidth / 2), Arg(WindowHeight - 4));
+
+    static string Arg(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public void Release() => Cli.Run("xdotool", ToolLimit, "mouseup", "1");
 

@@ -8,6 +8,9 @@ public static class Device
 {
     public static DeviceProfile Profile { get; set; } = new();
 
+    /// <summary>The app's name and folder name; set once by the app before the host starts, kept across test hosts.</summary>
+    public static AppIdentity Identity { get; set; } = AppIdentity.Unnamed;
+
     public static SystemLanguage Language => LanguageFromCode(
         string.IsNullOrWhiteSpace(Profile.LanguageCode) ? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName : Profile.LanguageCode);
 
@@ -40,13 +43,13 @@ public static class Device
     public static float Dpi => Profile.Dpi;
 
     /// <summary>
-    /// The persistent data folder: --data-dir, else $XDG_DATA_HOME/pet-translator. Made on first use;
+    /// The persistent data folder: --data-dir, else $XDG_DATA_HOME/ + the app's folder name. Made on first use;
     /// one that cannot be made is reported once (<see cref="FolderProblem"/>) and the path is returned all the same.
     /// </summary>
     public static string DataFolder => Ensure(DataFolderPath(), "Data folder", "the log and pictures are not kept this run");
 
     /// <summary>
-    /// The folder of the preference store: the data folder when --data-dir is given, else $XDG_CONFIG_HOME/pet-translator.
+    /// The folder of the preference store: the data folder when --data-dir is given, else $XDG_CONFIG_HOME/ + the app's folder name.
     /// Made on first use like <see cref="DataFolder"/>.
     /// </summary>
     public static string ConfigFolder => Ensure(ConfigFolderPath(), "Settings folder", "settings are kept in memory and lost when the app closes");
@@ -57,7 +60,7 @@ public static class Device
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(xdg, "pet-translator");
+        return Path.Combine(xdg, Identity.FolderName);
     }
 
     static string ConfigFolderPath()
@@ -68,7 +71,7 @@ public static class Device
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(xdg, "pet-translator");
+        return Path.Combine(xdg, Identity.FolderName);
     }
 
     // Why each folder that could not be made failed, so it is reported once however often it is asked for.

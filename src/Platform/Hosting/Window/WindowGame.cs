@@ -51,7 +51,7 @@ internal sealed class WindowGame : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Pet Translator";
+        Window.Title = Device.Identity.Title;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
             try
