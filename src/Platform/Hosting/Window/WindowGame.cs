@@ -40,6 +40,7 @@ internal sealed class WindowGame : Game
         _options = options;
         _loop = loop;
         _boot = boot;
+        SdlDisplay.ThrowIfNoScreen();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
