@@ -50,6 +50,8 @@ public sealed class PhotoPetTests : IDisposable
         _host?.Dispose();
         _host = new HeadlessHost(Profile);
         if (customUnlocked) Prefs.SetInt("OpenedPetId0", 1);
+        // Reviewed today: no rating dialog over the screens when the photo screen closes.
+        Prefs.SetString(PrefsKeys.ReviewLastDate, DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
         _scene = MainScene.Build();
         _host.StepSeconds(0.6f);
     }
