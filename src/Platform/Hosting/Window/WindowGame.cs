@@ -41,6 +41,7 @@ internal sealed class WindowGame : Game
         _options = options;
         _loop = loop;
         _boot = boot;
+        SdlDisplay.ThrowIfNoScreen();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -51,7 +52,7 @@ internal sealed class WindowGame : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Pet Translator";
+        Window.Title = Device.Identity.Title;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
             try
