@@ -35,7 +35,7 @@ public static class FrameBenchmark
     static void RunHeadless()
     {
         using var host = new HeadlessHost();
-        Log.Enabled = false;
+        Log.InfoEnabled = false;
         var scene = BuildScene();
         var ticks = new long[Frames];
         var bytes = new long[Frames];
@@ -85,7 +85,7 @@ public static class FrameBenchmark
         };
         WindowHost.Run(options, _ =>
         {
-            Log.Enabled = false;
+            Log.InfoEnabled = false;
             scene = BuildScene();
         });
         Report("window", ticks, bytes, "engine update + draw (MonoGame renderer)");

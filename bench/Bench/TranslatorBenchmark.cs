@@ -19,7 +19,7 @@ public static class TranslatorBenchmark
     public static void Run()
     {
         using var host = new HeadlessHost();
-        Log.Enabled = false;
+        Log.InfoEnabled = false;
         var scene = MainScene.Build();
         host.StepFrames(2);
         scene.game.btnChoose(0);

@@ -6,12 +6,19 @@ namespace PetTranslator;
 /// <summary>The desktop program: the window host running the app's scenes in build order.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => WindowHost.Run(args, Boot);
+    static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets");
 
-    static void Boot(EngineLoop loop)
+    public static int Main(string[] args) => WindowHost.Run(args, Identity, Boot, AddLogSinks);
+
+    // Before anything else runs, so the first lines (a preference file moved aside, no audio hardware) are kept.
+    static void AddLogSinks()
     {
         Log.AddSink(new ConsoleLogSink());
         Log.AddSink(FileLogSink.InDataFolder());
+    }
+
+    static void Boot(EngineLoop loop)
+    {
         SceneManager.ClearBuildOrder();
         StartupScene.Register();
         MainScene.Register();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace E2E;
 
@@ -25,7 +26,7 @@ public sealed class App : IDisposable
     int _shotCount;
     bool _closed;
 
-    App(Journey journey, string label, string dataDir)
+    App(Journey journey, string label, string dataDir, string[] extra)
     {
         _journey = journey;
         DataDir = dataDir;
@@ -45,7 +46,7 @@ public sealed class App : IDisposable
                  {
                      Suite.AppDll, "--data-dir", dataDir, "--network", "online", "--size", $"{WindowWidth}x{WindowHeight}",
                      "--verbose", "--screenshot-dir", _shots,
-                 })
+                 }.Concat(extra))
             info.ArgumentList.Add(a);
         _process = Process.Start(info) ?? throw new InvalidOperationException("the app could not be started");
         _process.OutputDataReceived += (_, e) => Keep(e.Data);
@@ -57,15 +58,18 @@ public sealed class App : IDisposable
     public string DataDir { get; }
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Starts the app and waits for its window, shown and focused (SDL takes pointer input only when focused).</summary>
-    public static App Start(Journey journey, string label, string dataDir)
+    /// <summary>
+    /// Starts the app and waits for its window, shown and focused (SDL takes pointer input only when focused).
+    /// <paramref name="extra"/> are further command-line options.
+    /// </summary>
+    public static App Start(Journey journey, string label, string dataDir, params string[] extra)
     {
-        var app = journey.Own(new App(journey, label, dataDir));
+        var app = journey.Own(new App(journey, label, dataDir, extra));
         // The window is shown once the host has set up (screenshot signal included), so signals are safe from then on.
         var found = journey.Eventually(() =>
         {
             app.ThrowIfExited("waiting for its window");
-            var ids = Cli.TryRun("xdotool", ToolLimit, "search", "--onlyvisible", "--pid", app._process.Id.ToString());
+            var ids = Cli.TryRun("xdotool", ToolLimit, "search", "--onlyvisible", "--pid", Arg(app._process.Id));
             app._window = ids?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
             return app._window != "";
         }, TimeSpan.FromSeconds(30), "waiting for the app's window");
@@ -139,18 +143,20 @@ public sealed class App : IDisposable
     public void Click(UiElement element)
     {
         var (x, y) = element.Centre;
-        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "click", "1");
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, Arg(x), Arg(y), "click", "1");
     }
 
     public void Press(UiElement element)
     {
         var (x, y) = element.Centre;
-        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, Arg(x), Arg(y), "mousedown", "1");
     }
 
     /// <summary>Puts the pointer on the window's bottom edge, over no button, so no button shows its hover state.</summary>
     public void MovePointerAway() =>
-        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, (WindowWidth / 2).ToString(), (WindowHeight - 4).ToString());
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, Arg(WindowWidth / 2), Arg(WindowHeight - 4));
+
+    static string Arg(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public void Release() => Cli.Run("xdotool", ToolLimit, "mouseup", "1");
 

@@ -13,7 +13,9 @@ public sealed class FileLogSink : Log.ISink, IDisposable
     readonly object _gate = new();
     StreamWriter? _writer;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path) : this(path, reportFailure: true) { }
+
+    FileLogSink(string path, bool reportFailure)
     {
         FilePath = path;
         try
@@ -25,12 +27,16 @@ public sealed class FileLogSink : Log.ISink, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"error: log file \"{path}\" cannot be written ({e.Message}); logging to the terminal only");
+            if (reportFailure) Console.Error.WriteLine($"error: log file \"{path}\" cannot be written ({e.Message}); logging to the terminal only");
         }
     }
 
-    /// <summary>The sink for "log.txt" in the app's data folder.</summary>
-    public static FileLogSink InDataFolder() => new(Path.Combine(Device.DataFolder, "log.txt"));
+    /// <summary>The sink for "log.txt" in the app's data folder; silent about a folder that cannot be made, which the device already reported.</summary>
+    public static FileLogSink InDataFolder()
+    {
+        var folder = Device.DataFolder;
+        return new FileLogSink(Path.Combine(folder, "log.txt"), reportFailure: Device.FolderProblem(folder) == null);
+    }
 
     public string FilePath { get; }
 

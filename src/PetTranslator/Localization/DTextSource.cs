@@ -107,6 +107,21 @@ public partial class DTextSource : Component
         return "";
     }
 
+    /// <summary>
+    /// The text of <paramref name="key"/> in the current language when the resource has an entry for it
+    /// in that language; false (and nothing logged) otherwise, also when the resource cannot be loaded.
+    /// </summary>
+    public bool TryGetLocalText(string key, out string text)
+    {
+        text = "";
+        try { Init(false); }
+        catch (Exception e) when (e is FormatException or ResourceNotFoundException or IOException)
+        {
+            return false;
+        }
+        return dictionary!.TryGetValue(key, out text!);
+    }
+
     /// <summary>The text of the entry at <paramref name="index"/> in loading order; empty outside the table.</summary>
     public string GetLocalText(int index)
     {

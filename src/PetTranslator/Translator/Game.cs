@@ -21,7 +21,7 @@ public class Game : Component
     public const float CHEAT_HOLD_SECONDS = 5f;
     const float PrivacyLookupInterval = 0.5f;
 
-    public static Game instance;
+    public static Game? instance;
 
     public RxPopup rxPopup;
     public IGameModeBoards? gameMode;
@@ -52,8 +52,8 @@ public class Game : Component
         showChoose();
         rxSubscribe();
         Device.NeverSleep = true;
-        // The platform log stays off for the run unless someone debugs the desktop build.
-        if (!Device.Profile.Verbose) Log.Enabled = false;
+        // Information lines stay off for the run unless someone debugs the desktop build; warnings and errors always go out.
+        if (!Device.Profile.Verbose) Log.InfoEnabled = false;
     }
 
     protected override void Start() => CheckPolicy();
@@ -81,7 +81,7 @@ public class Game : Component
     void loadOpenItem()
     {
         for (var i = 0; i < openItemL.Count; i++)
-            openItemL[i] = openItemL[i] || Prefs.GetInt("item" + i) == 1;
+            openItemL[i] = openItemL[i] || Prefs.GetInt(PrefsKeys.Item(i)) == 1;
     }
 
     void CheckOldPlayer()
@@ -90,19 +90,19 @@ public class Game : Component
         var groupButtons = gameMode?.GroupButtonCount ?? 0;
         for (var k = 0; k < groupButtons; k++)
         {
-            if (Prefs.GetInt("category_" + k) != 1) continue;
+            if (Prefs.GetInt(PrefsKeys.Category(k)) != 1) continue;
             isOldPlayer2 = true;
             break;
         }
         var toys = gameMode?.ToySpriteCount ?? 0;
         for (var t = 0; t < toys; t++)
         {
-            if (Prefs.GetInt("sound_toys_" + t) != 1) continue;
+            if (Prefs.GetInt(PrefsKeys.SoundToys(t)) != 1) continue;
             isOldPlayer2 = true;
             break;
         }
-        if (Prefs.GetInt("item3") == 1) isOldPlayer2 = true;
-        if (!Prefs.HasKey("version") && isOldPlayer2) Prefs.SetInt("version", 1);
+        if (Prefs.GetInt(PrefsKeys.Item(3)) == 1) isOldPlayer2 = true;
+        if (!Prefs.HasKey(PrefsKeys.Version) && isOldPlayer2) Prefs.SetInt(PrefsKeys.Version, 1);
     }
 
     void showChoose()
@@ -200,7 +200,7 @@ public class Game : Component
         choose = num;
         if ((num == 0 || num == 1) && !Permission.HasUserAuthorizedPermission(Permission.Microphone))
         {
-            Log.Error("RequestUserPermission");
+            Log.Info("RequestUserPermission");
             Permission.RequestUserPermission(Permission.Microphone);
             return;
         }

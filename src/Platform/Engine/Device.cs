@@ -8,6 +8,9 @@ public static class Device
 {
     public static DeviceProfile Profile { get; set; } = new();
 
+    /// <summary>The app's name and folder name; set once by the app before the host starts, kept across test hosts.</summary>
+    public static AppIdentity Identity { get; set; } = AppIdentity.Unnamed;
+
     public static SystemLanguage Language => LanguageFromCode(
         string.IsNullOrWhiteSpace(Profile.LanguageCode) ? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName : Profile.LanguageCode);
 
@@ -39,41 +42,61 @@ public static class Device
 
     public static float Dpi => Profile.Dpi;
 
-    /// <summary>The persistent data folder: --data-dir, else $XDG_DATA_HOME/pet-translator.</summary>
-    public static string DataFolder
+    /// <summary>
+    /// The persistent data folder: --data-dir, else $XDG_DATA_HOME/ + the app's folder name. Made on first use;
+    /// one that cannot be made is reported once (<see cref="FolderProblem"/>) and the path is returned all the same.
+    /// </summary>
+    public static string DataFolder => Ensure(DataFolderPath(), "Data folder", "the log and pictures are not kept this run");
+
+    /// <summary>
+    /// The folder of the preference store: the data folder when --data-dir is given, else $XDG_CONFIG_HOME/ + the app's folder name.
+    /// Made on first use like <see cref="DataFolder"/>.
+    /// </summary>
+    public static string ConfigFolder => Ensure(ConfigFolderPath(), "Settings folder", "settings are kept in memory and lost when the app closes");
+
+    static string DataFolderPath()
     {
-        get
-        {
-            var dir = Profile.DataDir;
-            if (string.IsNullOrEmpty(dir))
-            {
-                var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-                if (string.IsNullOrEmpty(xdg))
-                    xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-                dir = Path.Combine(xdg, "pet-translator");
-            }
-            Directory.CreateDirectory(dir);
-            return dir;
-        }
+        if (!string.IsNullOrEmpty(Profile.DataDir)) return Profile.DataDir;
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg))
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(xdg, Identity.FolderName);
     }
 
-    /// <summary>The folder of the preference store: the data folder when --data-dir is given, else $XDG_CONFIG_HOME/pet-translator.</summary>
-    public static string ConfigFolder
+    static string ConfigFolderPath()
     {
-        get
+        var dir = Profile.ConfigDir;
+        if (string.IsNullOrEmpty(dir) && !string.IsNullOrEmpty(Profile.DataDir)) dir = Profile.DataDir;
+        if (!string.IsNullOrEmpty(dir)) return dir;
+        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(xdg))
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(xdg, Identity.FolderName);
+    }
+
+    // Why each folder that could not be made failed, so it is reported once however often it is asked for.
+    static readonly Dictionary<string, string> FolderProblems = new();
+
+    /// <summary>Why <paramref name="folder"/> (as returned by <see cref="DataFolder"/> or <see cref="ConfigFolder"/>) could not be made; null when it exists.</summary>
+    public static string? FolderProblem(string folder)
+    {
+        lock (FolderProblems) return FolderProblems.GetValueOrDefault(folder);
+    }
+
+    static string Ensure(string dir, string what, string consequence)
+    {
+        try
         {
-            var dir = Profile.ConfigDir;
-            if (string.IsNullOrEmpty(dir) && !string.IsNullOrEmpty(Profile.DataDir)) dir = Profile.DataDir;
-            if (string.IsNullOrEmpty(dir))
-            {
-                var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-                if (string.IsNullOrEmpty(xdg))
-                    xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-                dir = Path.Combine(xdg, "pet-translator");
-            }
             Directory.CreateDirectory(dir);
-            return dir;
+            lock (FolderProblems) FolderProblems.Remove(dir);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            bool first;
+            lock (FolderProblems) first = FolderProblems.TryAdd(dir, e.Message);
+            if (first) Log.Error($"{what} \"{dir}\" cannot be created ({e.Message}): {consequence}");
+        }
+        return dir;
     }
 
     /// <summary>Never-sleep flag; the window host keeps the screen saver off while it is set.</summary>
@@ -94,16 +117,39 @@ public static class Device
             Log.Error($"Refusing to open \"{url}\": only http and https addresses are opened");
             return;
         }
-        if (!CanLaunchBrowser) return;
+        var error = LaunchOpener(uri.AbsoluteUri);
+        if (error != null) Log.Error($"Could not open \"{url}\": {error}");
+    }
+
+    /// <summary>Files and folders handed to the desktop's opener so far (tests read this).</summary>
+    public static List<string> OpenedPaths { get; } = new();
+
+    /// <summary>
+    /// Opens a file or folder with the desktop's opener, as a double click in the file manager would.
+    /// Returns null when the opener started, else what went wrong (no opener installed, no such file).
+    /// </summary>
+    public static string? OpenPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        OpenedPaths.Add(full);
+        if (!File.Exists(full) && !Directory.Exists(full)) return $"{full} does not exist";
+        return LaunchOpener(full);
+    }
+
+    // xdg-open gets the address or absolute path as its one argument, without a shell in between.
+    static string? LaunchOpener(string target)
+    {
+        if (!CanLaunchBrowser) return null;
         try
         {
             var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(psi);
+            psi.ArgumentList.Add(target);
+            using var _ = Process.Start(psi);
+            return null;
         }
         catch (Exception e)
         {
-            Log.Error($"Could not open \"{url}\" with xdg-open: {e.Message}");
+            return $"the desktop opener xdg-open could not be started ({e.Message})";
         }
     }
 
@@ -121,6 +167,7 @@ public static class Device
     {
         QuitWasRequested = false;
         OpenedUrls.Clear();
+        OpenedPaths.Clear();
         NeverSleep = false;
     }
 }

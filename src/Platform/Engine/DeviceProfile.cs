@@ -14,9 +14,11 @@ public sealed class DeviceProfile
     public string? ConfigDir { get; set; }
     /// <summary>The user's pictures folder (gallery and saved pictures); null means the XDG pictures directory.</summary>
     public string? PicturesDir { get; set; }
+    /// <summary>The user's music folder (saved pet answers); null means the XDG music directory.</summary>
+    public string? MusicDir { get; set; }
     public NetworkMode Network { get; set; } = NetworkMode.Online;
     public float AdsFill { get; set; } = 1f;
-    public float AdsLatency { get; set; } = 0.5f;
+    public float AdsLatency { get; set; } = 1f;
     public ConsentMode Consent { get; set; } = ConsentMode.NotRequired;
     public MicPermissionMode MicPermission { get; set; } = MicPermissionMode.Granted;
     public bool Editor { get; set; }

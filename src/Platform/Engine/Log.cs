@@ -2,7 +2,7 @@ namespace Platform.Engine;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The engine log. Sinks receive every line; the console sink is added by the host.</summary>
+/// <summary>The engine log. Sinks receive every line; the program adds its sinks before the host starts anything.</summary>
 public static class Log
 {
     public interface ISink
@@ -12,8 +12,11 @@ public static class Log
 
     static readonly List<ISink> Sinks = new();
 
-    /// <summary>When false, nothing is written (the app may switch platform logging off for the run).</summary>
-    public static bool Enabled { get; set; } = true;
+    /// <summary>
+    /// When false, information lines are dropped (the app switches them off for the run unless asked to be verbose).
+    /// Warnings and errors are always written: they are what a user's log must hold.
+    /// </summary>
+    public static bool InfoEnabled { get; set; } = true;
 
     public static void AddSink(ISink sink)
     {
@@ -31,7 +34,7 @@ public static class Log
 
     public static void Write(LogLevel level, object? message)
     {
-        if (!Enabled) return;
+        if (level == LogLevel.Info && !InfoEnabled) return;
         var text = message?.ToString() ?? "Null";
         ISink[] sinks;
         lock (Sinks) sinks = Sinks.ToArray();

@@ -7,7 +7,9 @@ namespace Platform.Engine;
 /// <summary>
 /// The persistent key-value store: 32-bit ints, floats and texts by key, kept as one JSON file.
 /// Every change is written at once, atomically (temp file, flush, rename), so a crash never leaves
-/// a half-written file. A file that cannot be read is moved aside with an error line.
+/// a half-written file. A file that cannot be read is moved aside with an error line; entries that
+/// can be read are kept. When the file cannot be written the values live on in memory and
+/// <see cref="NotKeptReason"/> says why, so the app can tell the user.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -15,6 +17,7 @@ public sealed class PreferenceStore
     readonly record struct Entry(Kind Kind, int Int, float Float, string Text);
 
     readonly Dictionary<string, Entry> _values = new();
+    bool _inMemory;
 
     public PreferenceStore(string filePath)
     {
@@ -22,7 +25,20 @@ public sealed class PreferenceStore
         Load();
     }
 
+    PreferenceStore(string filePath, string reason)
+    {
+        FilePath = filePath;
+        _inMemory = true;
+        NotKeptReason = reason;
+    }
+
+    /// <summary>A store that never touches <paramref name="filePath"/>: for a settings folder that cannot be made.</summary>
+    public static PreferenceStore InMemory(string filePath, string reason) => new(filePath, reason);
+
     public string FilePath { get; }
+
+    /// <summary>Why changes are not being saved (the folder cannot be made, the last write failed); null while they are.</summary>
+    public string? NotKeptReason { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
@@ -60,39 +76,99 @@ public sealed class PreferenceStore
 
     void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        string text;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
-                       ?? throw new JsonException("the top level is not an object");
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject item) throw new JsonException($"key \"{key}\" holds no typed value");
-                var type = (string?)item["type"];
-                switch (type)
-                {
-                    case "int": _values[key] = new Entry(Kind.Int, (int)item["value"]!, 0, ""); break;
-                    case "float": _values[key] = new Entry(Kind.Float, 0, (float)item["value"]!, ""); break;
-                    case "string": _values[key] = new Entry(Kind.Text, 0, 0, (string?)item["value"] ?? ""); break;
-                    default: throw new JsonException($"key \"{key}\" has unknown type \"{type}\"");
-                }
-            }
+            if (!File.Exists(FilePath)) return;
+            text = File.ReadAllText(FilePath);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
-            var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(FilePath, aside, true); }
-            catch (IOException) { }
-            Log.Error($"Preference file \"{FilePath}\" could not be read ({e.Message}); moved it to \"{aside}\" and started with empty preferences");
+            MoveAside($"it cannot be opened: {e.Message}", keptEntries: 0);
+            return;
+        }
+
+        JsonDocument document;
+        try { document = JsonDocument.Parse(text); }
+        catch (JsonException e)
+        {
+            MoveAside($"it is not JSON: {e.Message}", keptEntries: 0);
+            return;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                MoveAside($"the top level is {document.RootElement.ValueKind}, not an object of keys", keptEntries: 0);
+                return;
+            }
+            // Each entry on its own: one damaged value costs that key only.
+            var problems = new List<string>();
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (_values.ContainsKey(property.Name)) problems.Add($"key \"{property.Name}\" appears twice (the last one is kept)");
+                var problem = ReadEntry(property.Name, property.Value);
+                if (problem != null) problems.Add(problem);
+            }
+            if (problems.Count == 0) return;
+            MoveAside(string.Join("; ", problems), _values.Count);
+            if (_values.Count > 0) Save();
+        }
+    }
+
+    /// <summary>Adds the entry; returns what is wrong with it, or null.</summary>
+    string? ReadEntry(string key, JsonElement item)
+    {
+        if (item.ValueKind != JsonValueKind.Object) return $"key \"{key}\" holds {item.ValueKind}, not a typed value";
+        var type = item.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
+        if (!item.TryGetProperty("value", out var value)) return $"key \"{key}\" has no \"value\"";
+        switch (type)
+        {
+            case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
+                _values[key] = new Entry(Kind.Int, i, 0, "");
+                return null;
+            case "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f):
+                _values[key] = new Entry(Kind.Float, 0, f, "");
+                return null;
+            case "string" when value.ValueKind == JsonValueKind.String:
+                _values[key] = new Entry(Kind.Text, 0, 0, value.GetString()!);
+                return null;
+            case "int" or "float" or "string":
+                return $"key \"{key}\" has the value {Shorten(value.GetRawText())}, which is not a 32-bit {type}";
+            default:
+                return $"key \"{key}\" has unknown type {(type == null ? "(none)" : $"\"{type}\"")}";
+        }
+    }
+
+    static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
+
+    /// <summary>Keeps the unreadable file beside the store, so nothing the user had is destroyed.</summary>
+    void MoveAside(string why, int keptEntries)
+    {
+        var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var kept = keptEntries == 0 ? "started with empty preferences" : $"kept {keptEntries} readable {(keptEntries == 1 ? "entry" : "entries")}";
+        try
+        {
+            File.Move(FilePath, aside, true);
+            Log.Error($"Preference file \"{FilePath}\" could not be read ({why}); moved it to \"{aside}\" and {kept}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Writing over a file that could not be moved away would destroy it: keep changes in memory instead.
+            _inMemory = true;
+            NotKeptReason = $"\"{FilePath}\" cannot be read or moved aside: {e.Message}";
+            Log.Error($"Preference file \"{FilePath}\" could not be read ({why}) nor moved aside ({e.Message}); {kept}, changes are not saved this run");
         }
     }
 
     void Save()
     {
+        if (_inMemory) return;
         var root = new JsonObject();
         foreach (var (key, e) in _values)
         {
+            // JSON has no NaN or infinity: such a value lives for this run only.
+            if (e.Kind == Kind.Float && !float.IsFinite(e.Float)) continue;
             root[key] = e.Kind switch
             {
                 Kind.Int => new JsonObject { ["type"] = "int", ["value"] = e.Int },
@@ -100,11 +176,11 @@ public sealed class PreferenceStore
                 _ => new JsonObject { ["type"] = "string", ["value"] = e.Text },
             };
         }
-        var dir = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var temp = FilePath + ".tmp";
         try
         {
+            var dir = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
@@ -113,10 +189,14 @@ public sealed class PreferenceStore
                 stream.Flush(true);
             }
             File.Move(temp, FilePath, true);
+            NotKeptReason = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            NotKeptReason = $"\"{FilePath}\" cannot be written: {e.Message}";
             Log.Error($"Could not write preference file \"{FilePath}\": {e.Message}");
+            try { File.Delete(temp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
         }
     }
 }

@@ -7,8 +7,17 @@ public static class Prefs
 
     public static PreferenceStore Store
     {
-        get => _store ??= new PreferenceStore(Path.Combine(Device.ConfigFolder, "preferences.json"));
+        get => _store ??= OpenInConfigFolder();
         set => _store = value;
+    }
+
+    /// <summary>preferences.json in the config folder; kept in memory when that folder cannot be made.</summary>
+    public static PreferenceStore OpenInConfigFolder()
+    {
+        var folder = Device.ConfigFolder;
+        var path = Path.Combine(folder, "preferences.json");
+        var problem = Device.FolderProblem(folder);
+        return problem == null ? new PreferenceStore(path) : PreferenceStore.InMemory(path, $"the folder \"{folder}\" cannot be created: {problem}");
     }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

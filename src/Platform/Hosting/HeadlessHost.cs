@@ -12,17 +12,18 @@ public sealed partial class HeadlessHost : IDisposable
 
     public HeadlessHost(DeviceProfile? profile = null, int seed = 12345, int screenWidth = 1080, int screenHeight = 1920)
     {
-        TempFolder = Path.Combine(Path.GetTempPath(), "pet-translator-test-" + Guid.NewGuid().ToString("N"));
+        TempFolder = Path.Combine(Path.GetTempPath(), Device.Identity.FolderName + "-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(TempFolder);
         profile ??= new DeviceProfile();
         profile.DataDir ??= Path.Combine(TempFolder, "data");
         profile.ConfigDir ??= Path.Combine(TempFolder, "config");
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
-        Loop = HostSetup.Start(profile);
-        EngineRandom.Seed(seed);
+        // Listening before the host starts: opening the preference store may already have something to say.
         Logs = new RecordingLogSink();
         Log.AddSink(Logs);
+        Loop = HostSetup.Start(profile);
+        EngineRandom.Seed(seed);
         InitUi();
         InitAudio();
     }

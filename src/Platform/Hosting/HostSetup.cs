@@ -13,12 +13,13 @@ public static class HostSetup
         Clock.Reset();
         Input.Reset();
         Device.ResetForTests();
+        Clipboard.ResetForTests();
         Device.Profile = profile;
-        Log.Enabled = true;
+        Log.InfoEnabled = true;
         var loop = new EngineLoop();
         EngineLoop.MakeCurrent(loop);
         EngineTime.Install(loop);
-        Prefs.Store = prefs ?? new PreferenceStore(Path.Combine(Device.ConfigFolder, "preferences.json"));
+        Prefs.Store = prefs ?? Prefs.OpenInConfigFolder();
         return loop;
     }
 

@@ -32,10 +32,7 @@ public static class PermissionDialog
     {
         if (Current != null) return;
         var russian = Device.Language == SystemLanguage.Russian;
-        var root = new SceneObject(OBJECT_NAME);
-        root.SetActive(false);
-        SceneObject.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
 
         var backdrop = Child("backdrop", root.Transform, Vector2.Zero, Vector2.Zero, stretch: true);
         Paint(backdrop, new Color(0, 0, 0, 0.5f), hits: true);
@@ -70,37 +67,11 @@ public static class PermissionDialog
         Permission.Answer(permission, allowed);
     }
 
-    static void AddButton(Transform parent, string name, string text, Vector2 position, Action onClick)
-    {
-        var node = Child(name, parent, position, new Vector2(340, 140));
-        Paint(node, Accent.WithAlpha(0.12f), hits: true);
-        node.AddComponent<Button>().Clicked += onClick;
-        var label = Child("label", node.Transform, Vector2.Zero, Vector2.Zero, stretch: true).AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = 44;
-        label.Color = Accent;
-        label.HitTarget = false;
-    }
+    static void AddButton(Transform parent, string name, string text, Vector2 position, Action onClick) =>
+        OverlayNodes.Button(parent, name, text, position, new Vector2(340, 140), Accent.WithAlpha(0.12f), Accent, 44, onClick);
 
-    static SceneObject Child(string name, Transform parent, Vector2 position, Vector2 size, bool stretch = false)
-    {
-        var node = new SceneObject(name, parent);
-        var t = node.Transform;
-        if (stretch)
-        {
-            t.Stretch();
-            return node;
-        }
-        t.AnchorMin = t.AnchorMax = t.Pivot = new Vector2(0.5f, 0.5f);
-        t.AnchoredPosition = position;
-        t.SizeDelta = size;
-        return node;
-    }
+    static SceneObject Child(string name, Transform parent, Vector2 position, Vector2 size, bool stretch = false) =>
+        OverlayNodes.Child(name, parent, position, size, stretch);
 
-    static void Paint(SceneObject node, Color color, bool hits)
-    {
-        var image = node.AddComponent<Image>();
-        image.Color = color;
-        image.HitTarget = hits;
-    }
+    static void Paint(SceneObject node, Color color, bool hits) => OverlayNodes.Paint(node, color, hits);
 }

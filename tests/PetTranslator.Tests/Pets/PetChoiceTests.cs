@@ -210,7 +210,8 @@ public class PetChoiceTests
 
     sealed class ScriptedPhoto : IPetPhoto
     {
-        public event Action? OnPhotoLoaded;
+        // Pet choice subscribes; these tests never raise it.
+        public event Action? OnPhotoLoaded { add { } remove { } }
         public event Action<Texture>? OnApply;
         public Func<Texture?> stored = () => null;
         public int galleryRequests;

@@ -15,8 +15,8 @@ public class ScreenFlowMainSceneTests
     }
 
     static string Shown(MainScene s) =>
-        Assert.Single(new[] { s.menu.panel, s.modeChoice.panel, s.translator.panel, s.avatarChoice.panel, s.petChoice.panel, s.photoLoader.panel }
-            .Where(p => p.SceneObject.ActiveSelf)).SceneObject.Name;
+        Assert.Single(new[] { s.menu.panel, s.modeChoice.panel, s.translator.panel, s.avatarChoice.panel, s.petChoice.panel, s.photoLoader.panel },
+            p => p.SceneObject.ActiveSelf).SceneObject.Name;
 
     [Fact]
     public void The_scene_opens_on_the_menu_with_every_mode_card_unlocked_and_no_privacy_button_offline()

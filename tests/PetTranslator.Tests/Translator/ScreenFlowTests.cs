@@ -43,7 +43,7 @@ public class ScreenFlowTests
 
         f.game.btnChoose(mode);
         Fade(host);
-        Assert.Contains(host.Logs.Lines, l => l is (LogLevel.Error, "RequestUserPermission"));
+        Assert.Contains(host.Logs.Lines, l => l is (LogLevel.Info, "RequestUserPermission"));
         Assert.Equal("ModeChoice", Assert.Single(f.Shown()));
         var dialog = PermissionDialog.Current;
         Assert.NotNull(dialog);
@@ -319,11 +319,16 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void The_platform_log_is_switched_off_unless_verbose()
+    public void Information_lines_are_switched_off_unless_verbose_but_errors_and_warnings_still_go_out()
     {
         using var host = new HeadlessHost();
         ScreenFlowFixture.Build(host, Editor);
-        Assert.False(Log.Enabled);
+        Log.Info("debug detail");
+        Log.Warning("a warning");
+        Log.Error("a failure");
+        Assert.False(host.Logs.Contains("debug detail"));
+        Assert.True(host.Logs.Contains("a warning", LogLevel.Warning));
+        Assert.True(host.Logs.Contains("a failure", LogLevel.Error));
         Assert.True(Device.NeverSleep);
     }
 }

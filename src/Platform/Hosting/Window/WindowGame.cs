@@ -59,7 +59,7 @@ internal sealed class WindowGame : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Pet Translator";
+        Window.Title = Device.Identity.Title;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
             try
@@ -105,6 +105,7 @@ internal sealed class WindowGame : Game
         _screenReader = ReadScreen;
         ScreenPixels.Reader = _screenReader;
         Device.CanLaunchBrowser = true;
+        Clipboard.SystemWriter = SdlClipboard.Write;
         if (_options.ScreenshotDir != null) _screenshots = new ScreenshotTrigger(_options.ScreenshotDir);
         if (_options.Audio) AudioSetup.Init();
         try { _boot(_loop); }

@@ -4,7 +4,7 @@ using Platform.Hosting.Audio;
 namespace Platform.Hosting;
 
 /// <summary>
-/// The desktop program's host: a resizable "Pet Translator" window (540 × 960 unless --size
+/// The desktop program's host: a resizable window titled after the app (540 × 960 unless --size
 /// says otherwise), vsync, the mouse as pointer and emulated touches, Escape as the back key.
 /// Closing the window or Device.Quit() ends the run with exit code 0.
 /// </summary>
@@ -12,13 +12,18 @@ public static class WindowHost
 {
     /// <summary>
     /// Parses the command line (--help lists the options) into the device profile, then runs the
-    /// window; <paramref name="boot"/> builds the first scene once the window exists.
+    /// window; <paramref name="addLogSinks"/> runs first, once the profile is known (so the data
+    /// folder is), and <paramref name="boot"/> builds the first scene once the window exists.
     /// Returns the process exit code.
     /// </summary>
-    public static int Run(string[] args, Action<EngineLoop> boot)
+    public static int Run(string[] args, AppIdentity identity, Action<EngineLoop> boot, Action? addLogSinks = null)
     {
+        Device.Identity = identity;
         var options = WindowCommandLine.Parse(args, out var exitCode);
-        return options == null ? exitCode : Run(options, boot);
+        if (options == null) return exitCode;
+        Device.Profile = options.Profile;
+        addLogSinks?.Invoke();
+        return Run(options, boot);
     }
 
     internal static int Run(WindowOptions options, Action<EngineLoop> boot)
@@ -27,7 +32,7 @@ public static class WindowHost
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             // SDL would otherwise wait on a display that is not there.
-            Console.Error.WriteLine("Pet Translator needs a graphical display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it in a desktop session, or under xvfb-run)");
+            Console.Error.WriteLine(Device.Identity.Title + " needs a graphical display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it in a desktop session, or under xvfb-run)");
             return 1;
         }
         var loop = HostSetup.Start(options.Profile);
@@ -40,6 +45,7 @@ public static class WindowHost
         finally
         {
             Device.CanLaunchBrowser = false;
+            Clipboard.SystemWriter = null;
             HostSetup.Stop(loop);
             if (options.Audio) AudioSetup.Shutdown();
         }

@@ -1,0 +1,4 @@
+namespace Platform.AdsSdk;
+
+/// <summary>One creative of the local network: a picture from the app's own content, a headline and a line of text.</summary>
+public sealed record HouseAd(string Picture, string Title, string Body);
