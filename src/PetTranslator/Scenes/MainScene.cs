@@ -60,6 +60,7 @@ public sealed class MainScene
         // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
         gameObject.Transform.SetAsLastSibling();
         scene.toast = ToastView.Build(t);
+        scene.toast.SceneObject.AddComponent<SettingsNotKeptNotice>();
 
         game.rxPopup = scene.popup;
         game.openItemL = new List<bool>(config.openItemL);

@@ -26,6 +26,7 @@ internal sealed class WindowGame : Game
     InputMapper _input = new(null);
     SdlMouseButtons? _mouseButtons;
     readonly ScreenSaver _screenSaver = new();
+    readonly WindowFocus _focus = new();
     readonly UiDrawer _drawer = new();
     // The frame being built and the frame on screen; swapped when a frame is shown.
     FrameRecording _next = new(), _shown = new();
@@ -49,6 +50,7 @@ internal sealed class WindowGame : Game
         _options = options;
         _loop = loop;
         _boot = boot;
+        SdlDisplay.ThrowIfNoScreen();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -131,6 +133,7 @@ internal sealed class WindowGame : Game
         Screen.SetSize(BackBufferWidth, BackBufferHeight);
         _input.Poll(BackBufferWidth, BackBufferHeight, dt, _events);
         Input.Apply(_input.Frame);
+        _focus.Report(IsActive, Window.Handle);
         _loop.Update(dt);
         _frameOpen = true;
         _ticks++;
