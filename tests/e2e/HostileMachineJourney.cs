@@ -39,7 +39,7 @@ public sealed class HostileMachineJourney
             var blocker = Path.Combine(journey.Scratch, "a-file");
             File.WriteAllText(blocker, "a regular file where the data folder's parent should be");
             var data = Path.Combine(blocker, "pet-translator");
-            var app = App.Start(journey, "run", data);
+            var app = App.StartFreshInstall(journey, "run", data);
             app.MovePointerAway();
 
             var on = Screens.WaitForMenu(app);

@@ -361,7 +361,7 @@ public class Game : Component
 
     public void ShowReview()
     {
-        SceneObject.FindAny<IRateUsPrompt>()?.ShowRateUs();
+        (SceneObject.FindAny<IRateUsPrompt>() ?? RateUsManager.Instance).ShowRateUs();
         DebugLogger.Log("SHOW REVIEW", Color.Magenta);
     }
 }
