@@ -26,13 +26,15 @@ public sealed class App : IDisposable
     int _shotCount;
     bool _closed;
 
-    App(Journey journey, string label, string dataDir, string[] extra)
+    App(Journey journey, string label, string dataDir, string[] extra, IReadOnlyDictionary<string, string>? environment = null)
     {
         _journey = journey;
         DataDir = dataDir;
         _shots = Path.Combine(journey.Folder, label);
         Directory.CreateDirectory(_shots);
-        Directory.CreateDirectory(dataDir);
+        // A journey about a data folder that cannot be made passes one under a regular file: left as it is.
+        try { Directory.CreateDirectory(dataDir); }
+        catch (IOException) { }
         _output = new StreamWriter(Path.Combine(_shots, "app-output.txt")) { AutoFlush = true };
 
         var info = new ProcessStartInfo("dotnet")
@@ -48,6 +50,7 @@ public sealed class App : IDisposable
                      "--verbose", "--screenshot-dir", _shots,
                  }.Concat(extra))
             info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         _process = Process.Start(info) ?? throw new InvalidOperationException("the app could not be started");
         _process.OutputDataReceived += (_, e) => Keep(e.Data);
         _process.ErrorDataReceived += (_, e) => Keep(e.Data);
@@ -86,6 +89,16 @@ public sealed class App : IDisposable
         Journey.Check(found, "the app's window did not appear within 30 s");
         Cli.Run("xdotool", ToolLimit, "windowfocus", "--sync", app._window);
         return app;
+    }
+
+    /// <summary>Starts the app without waiting for anything, with <paramref name="environment"/> changed from the suite's.</summary>
+    public static App Launch(Journey journey, string label, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] extra) =>
+        journey.Own(new App(journey, label, dataDir, extra, environment));
+
+    /// <summary>Everything the app wrote to standard output and standard error so far.</summary>
+    public IReadOnlyList<string> Output
+    {
+        get { lock (_gate) return _lines.ToList(); }
     }
 
     static void SeedReviewShownToday(string dataDir)
