@@ -60,4 +60,29 @@ public sealed class HostileMachineJourney
             Journey.Check(!app.HasExited, "the app exited");
             Journey.Check(app.Output.Count(l => l.StartsWith("Toast: Settings")) == 1, "the toast about the settings came more than once");
         });
+
+    [Fact]
+    public void A_damaged_preference_file_is_set_aside_and_the_users_log_says_so_without_verbose() =>
+        Journey.Run("damaged-preferences", TimeSpan.FromSeconds(120), journey =>
+        {
+            var data = Path.Combine(journey.Scratch, "data");
+            Directory.CreateDirectory(data);
+            var damaged = """
+                {"SoundEnabled": {"type": "int", "value": 0},
+                 "ReviewLastDate": {"type": "string"},
+                 "ReviewLastDate": {"type": "string", "value": 12}}
+                """;
+            File.WriteAllText(Path.Combine(data, "preferences.json"), damaged);
+
+            var app = App.StartQuiet(journey, "run", data);
+            app.MovePointerAway();
+            Screens.WaitForMenu(app);
+
+            var aside = Directory.GetFiles(data, "preferences.json.corrupt-*");
+            Journey.Check(aside.Length == 1 && File.ReadAllText(aside[0]) == damaged, $"the damaged file was not kept aside in {data}");
+            Journey.Check(Screens.StoredInt(data, "SoundEnabled") == 0, "the readable entry SoundEnabled = 0 was not kept");
+            var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+            Journey.Check(log.Contains("Preference file") && log.Contains("key \"ReviewLastDate\" appears twice") && log.Contains(aside[0]),
+                $"log.txt of a run without --verbose does not name the damaged file and what was wrong: {log}");
+        });
 }
