@@ -76,14 +76,17 @@ public sealed class App : IDisposable
     /// the menu meets no rating dialog; journeys about the prompt start a fresh install through this instead.
     /// </summary>
     public static App StartFreshInstall(Journey journey, string label, string dataDir, params string[] extra) =>
-        WaitForWindow(journey, journey.Own(new App(journey, label, dataDir, extra)));
+        journey.Own(new App(journey, label, dataDir, extra)).WaitForWindow();
 
     /// <summary>Like <see cref="StartFreshInstall"/> but without --verbose: the log as a user's run writes it.</summary>
     public static App StartQuiet(Journey journey, string label, string dataDir) =>
-        WaitForWindow(journey, journey.Own(new App(journey, label, dataDir, [], verbose: false)));
+        journey.Own(new App(journey, label, dataDir, [], verbose: false)).WaitForWindow();
 
-    static App WaitForWindow(Journey journey, App app)
+    /// <summary>Waits for the window of a launched app, shown and focused; returns the app.</summary>
+    public App WaitForWindow()
     {
+        var app = this;
+        var journey = _journey;
         // The window is shown once the host has set up (screenshot signal included), so signals are safe from then on.
         var found = journey.Eventually(() =>
         {
@@ -97,7 +100,7 @@ public sealed class App : IDisposable
         return app;
     }
 
-    /// <summary>Starts the app without waiting for anything, with <paramref name="environment"/> changed from the suite's.</summary>
+    /// <summary>Starts the app without waiting for anything (<see cref="WaitForWindow"/> waits), with <paramref name="environment"/> changed from the suite's.</summary>
     public static App Launch(Journey journey, string label, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] extra) =>
         journey.Own(new App(journey, label, dataDir, extra, environment));
 
