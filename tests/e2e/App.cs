@@ -64,6 +64,16 @@ public sealed class App : IDisposable
     /// </summary>
     public static App Start(Journey journey, string label, string dataDir, params string[] extra)
     {
+        if (!File.Exists(Path.Combine(dataDir, "preferences.json"))) SeedReviewShownToday(dataDir);
+        return StartFreshInstall(journey, label, dataDir, extra);
+    }
+
+    /// <summary>
+    /// A new data folder normally starts with the review prompt shown today, so a journey that goes back to
+    /// the menu meets no rating dialog; journeys about the prompt start a fresh install through this instead.
+    /// </summary>
+    public static App StartFreshInstall(Journey journey, string label, string dataDir, params string[] extra)
+    {
         var app = journey.Own(new App(journey, label, dataDir, extra));
         // The window is shown once the host has set up (screenshot signal included), so signals are safe from then on.
         var found = journey.Eventually(() =>
@@ -76,6 +86,14 @@ public sealed class App : IDisposable
         Journey.Check(found, "the app's window did not appear within 30 s");
         Cli.Run("xdotool", ToolLimit, "windowfocus", "--sync", app._window);
         return app;
+    }
+
+    static void SeedReviewShownToday(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(dataDir, "preferences.json"),
+            $"{{\n  \"ReviewLastDate\": {{ \"type\": \"string\", \"value\": \"{today}\" }}\n}}\n");
     }
 
     void Keep(string? line)

@@ -50,6 +50,7 @@ public sealed class MainScene
         var game = scene.game = gameObject.AddComponent<Game>();
         gameObject.AddComponent<Helper>();
         gameObject.AddComponent<Share>();
+        gameObject.AddComponent<AppLinkRouter>().game = game;
 
         var figures = new ChoiceFigures(pets, content.CustomPetPlaceholder);
         scene.menu = MenuScreen.Build(t, game, pets, figures);
@@ -63,6 +64,7 @@ public sealed class MainScene
         // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
         gameObject.Transform.SetAsLastSibling();
         scene.toast = ToastView.Build(t, content.Ui);
+        scene.toast.SceneObject.AddComponent<SettingsNotKeptNotice>();
 
         game.rxPopup = scene.popup;
         game.openItemL = new List<bool>(config.openItemL);

@@ -164,7 +164,7 @@ public class Game : Component
         VSound.Tap();
         var privacy = _privacy ?? SceneObject.FindAny<IPrivacyOptionsSource>();
         if (privacy != null && privacy.CanChangePrivacyOptions) privacy.OnShowPrivacyOptionsForm();
-        else Device.OpenUrl(urlPolicy);
+        else OpenLink(urlPolicy);
     }
 
     // ----- back key -----
@@ -202,6 +202,8 @@ public class Game : Component
         {
             Log.Info("RequestUserPermission");
             Permission.RequestUserPermission(Permission.Microphone);
+            // Refused without a dialog: say how to allow it, or the tap seems to do nothing.
+            if (Permission.IsRefusedWithoutAsking(Permission.Microphone)) VToast.showEvent.OnNext(NoticeText.Of("mic_denied"));
             return;
         }
         if (IsOpen(num) || (num == 3 && !isOldPlayer2))
@@ -272,7 +274,13 @@ public class Game : Component
         Preferences.vibrationEnabled.Value = !Preferences.vibrationEnabled.Value;
     }
 
-    public void btnMoreGames() => Device.OpenUrl(urlMoreGames);
+    public void btnMoreGames() => OpenLink(urlMoreGames);
+
+    // A link that goes nowhere says so, instead of a button that seems dead.
+    static void OpenLink(string url)
+    {
+        if (!Device.OpenUrl(url)) VToast.showEvent.OnNext(NoticeText.Of("link_failed"));
+    }
 
     public void btnShare()
     {
@@ -353,7 +361,7 @@ public class Game : Component
 
     public void ShowReview()
     {
-        SceneObject.FindAny<IRateUsPrompt>()?.ShowRateUs();
+        (SceneObject.FindAny<IRateUsPrompt>() ?? RateUsManager.Instance).ShowRateUs();
         DebugLogger.Log("SHOW REVIEW", Color.Magenta);
     }
 }

@@ -108,17 +108,26 @@ public static class Device
     /// <summary>Set by the window host; headless runs only record the address.</summary>
     public static bool CanLaunchBrowser { get; set; }
 
-    /// <summary>Opens a web address in the desktop browser. Only http(s) addresses are handed over, without a shell.</summary>
-    public static void OpenUrl(string url)
+    /// <summary>The desktop's opener of addresses, files and folders (settable for tests).</summary>
+    public static string Opener { get; set; } = DefaultOpener;
+
+    const string DefaultOpener = "xdg-open";
+
+    /// <summary>
+    /// Opens a web address in the desktop browser. Only http(s) addresses are handed over, without a shell.
+    /// False (and an error line) when the address was refused or no opener could be started, so the caller can tell the user.
+    /// </summary>
+    public static bool OpenUrl(string url)
     {
         OpenedUrls.Add(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Error($"Refusing to open \"{url}\": only http and https addresses are opened");
-            return;
+            return false;
         }
         var error = LaunchOpener(uri.AbsoluteUri);
         if (error != null) Log.Error($"Could not open \"{url}\": {error}");
+        return error == null;
     }
 
     /// <summary>Files and folders handed to the desktop's opener so far (tests read this).</summary>
@@ -142,14 +151,14 @@ public static class Device
         if (!CanLaunchBrowser) return null;
         try
         {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            var psi = new ProcessStartInfo(Opener) { UseShellExecute = false };
             psi.ArgumentList.Add(target);
             using var _ = Process.Start(psi);
             return null;
         }
         catch (Exception e)
         {
-            return $"the desktop opener xdg-open could not be started ({e.Message})";
+            return $"the desktop opener {Opener} could not be started ({e.Message})";
         }
     }
 
@@ -169,5 +178,7 @@ public static class Device
         OpenedUrls.Clear();
         OpenedPaths.Clear();
         NeverSleep = false;
+        Opener = DefaultOpener;
+        CanLaunchBrowser = false;
     }
 }

@@ -43,6 +43,7 @@ public class PetChoiceTests
         {
             var f = new Fixture { host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" }) };
             prefs?.Invoke();
+            ReviewPrompt.ShownToday();
             f.scene = MainScene.Build();
             f._toasts = VToast.showEvent.Subscribe(f.toasts.Add);
             f.host.StepSeconds(0.6f);

@@ -9,6 +9,7 @@ public class ScreenFlowMainSceneTests
     static (HeadlessHost Host, MainScene Scene) Open()
     {
         var host = new HeadlessHost(new DeviceProfile { Verbose = true, LanguageCode = "en" });
+        ReviewPrompt.ShownToday();
         var scene = MainScene.Build();
         host.StepSeconds(0.6f);
         return (host, scene);

@@ -42,6 +42,11 @@ public static class WindowHost
             game.Run();
             return 0;
         }
+        catch (NoDisplayException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
         finally
         {
             Device.CanLaunchBrowser = false;
