@@ -200,6 +200,31 @@ public sealed class App : IDisposable
 
     public void Release() => Cli.Run("xdotool", ToolLimit, "mouseup", "1");
 
+    /// <summary>A left-button drag from the element's centre by (dx, dy) window pixels, in small steps so the app sees it move.</summary>
+    public void Drag(UiElement element, int dx, int dy, int steps = 10)
+    {
+        var (x, y) = element.Centre;
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
+        for (var i = 1; i <= steps; i++)
+        {
+            Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, (x + dx * i / steps).ToString(), (y + dy * i / steps).ToString());
+            Thread.Sleep(30);
+        }
+        Cli.Run("xdotool", ToolLimit, "mouseup", "1");
+    }
+
+    /// <summary>Turns the wheel over the element: up (positive) or down, one notch at a time.</summary>
+    public void Wheel(UiElement element, int notches)
+    {
+        var (x, y) = element.Centre;
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString());
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Cli.Run("xdotool", ToolLimit, "click", notches > 0 ? "4" : "5");
+            Thread.Sleep(50);
+        }
+    }
+
     public void Key(string key) => Cli.Run("xdotool", ToolLimit, "key", key);
 
     /// <summary>The exit code, or none when the app still runs after <paramref name="within"/>.</summary>

@@ -39,9 +39,9 @@ public static class BoardsContent
     const float ToyPicture = 220;
     const float SmallBadge = 80;
 
-    public static void Build(TranslatorScreen screen, GameMode mode, PetsViewConfig pets)
+    public static void Build(TranslatorScreen screen, GameMode mode, PetsViewConfig pets, ContentManifest manifest)
     {
-        var data = BoardsData.Load(Device.Language == SystemLanguage.Russian);
+        var data = BoardsData.From(manifest, Device.Language == SystemLanguage.Russian);
         // The pet changer re-skins the tabs with the current pet; until it wakes they show the stored one's.
         var tabSprites = pets.GetCategorySprites(PetViewChanger.StoredPetId());
         mode.groupContentL = data.groups;
@@ -107,6 +107,8 @@ public static class BoardsContent
         var button = Ui.Round("soundButton", parent, Ui.Top, Vector2.Zero, SoundButton, Palette.Card, Palette.Background, null, Color.White);
         var t = button.Transform;
         VLab.findChildObj(t, "icon")!.Transform.SizeDelta = new Vector2(SoundIcon, SoundIcon);
+        // Neighbouring round buttons' corners overlap: only the drawn circle takes taps.
+        VLab.findChildObj(t, "face")!.AddComponent<CustomShapeButton>();
         var labelY = -SoundButton / 2 - SoundLabelSize.Y / 2 + 10;
         var back = Ui.Node("labelBack", t, Ui.Centre, new Vector2(0, labelY), SoundLabelSize);
         Ui.AddImage(back, ShapeSprites.RoundedRect((int)(SoundLabelSize.Y / 2)), Palette.Secondary);
