@@ -25,7 +25,7 @@ public sealed class App : IDisposable
     int _shotCount;
     bool _closed;
 
-    App(Journey journey, string label, string dataDir)
+    App(Journey journey, string label, string dataDir, string[] extra)
     {
         _journey = journey;
         DataDir = dataDir;
@@ -45,7 +45,7 @@ public sealed class App : IDisposable
                  {
                      Suite.AppDll, "--data-dir", dataDir, "--network", "online", "--size", $"{WindowWidth}x{WindowHeight}",
                      "--verbose", "--screenshot-dir", _shots,
-                 })
+                 }.Concat(extra))
             info.ArgumentList.Add(a);
         _process = Process.Start(info) ?? throw new InvalidOperationException("the app could not be started");
         _process.OutputDataReceived += (_, e) => Keep(e.Data);
@@ -57,10 +57,13 @@ public sealed class App : IDisposable
     public string DataDir { get; }
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Starts the app and waits for its window, shown and focused (SDL takes pointer input only when focused).</summary>
-    public static App Start(Journey journey, string label, string dataDir)
+    /// <summary>
+    /// Starts the app and waits for its window, shown and focused (SDL takes pointer input only when focused).
+    /// <paramref name="extra"/> are further command-line options.
+    /// </summary>
+    public static App Start(Journey journey, string label, string dataDir, params string[] extra)
     {
-        var app = journey.Own(new App(journey, label, dataDir));
+        var app = journey.Own(new App(journey, label, dataDir, extra));
         // The window is shown once the host has set up (screenshot signal included), so signals are safe from then on.
         var found = journey.Eventually(() =>
         {

@@ -46,6 +46,7 @@ public sealed class MainScene
         var gameObject = new SceneObject("Game", t);
         var game = scene.game = gameObject.AddComponent<Game>();
         gameObject.AddComponent<Helper>();
+        gameObject.AddComponent<Share>();
 
         var figures = new ChoiceFigures(pets);
         scene.menu = MenuScreen.Build(t, game, pets, figures);

@@ -114,16 +114,39 @@ public static class Device
             Log.Error($"Refusing to open \"{url}\": only http and https addresses are opened");
             return;
         }
-        if (!CanLaunchBrowser) return;
+        var error = LaunchOpener(uri.AbsoluteUri);
+        if (error != null) Log.Error($"Could not open \"{url}\": {error}");
+    }
+
+    /// <summary>Files and folders handed to the desktop's opener so far (tests read this).</summary>
+    public static List<string> OpenedPaths { get; } = new();
+
+    /// <summary>
+    /// Opens a file or folder with the desktop's opener, as a double click in the file manager would.
+    /// Returns null when the opener started, else what went wrong (no opener installed, no such file).
+    /// </summary>
+    public static string? OpenPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        OpenedPaths.Add(full);
+        if (!File.Exists(full) && !Directory.Exists(full)) return $"{full} does not exist";
+        return LaunchOpener(full);
+    }
+
+    // xdg-open gets the address or absolute path as its one argument, without a shell in between.
+    static string? LaunchOpener(string target)
+    {
+        if (!CanLaunchBrowser) return null;
         try
         {
             var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(psi);
+            psi.ArgumentList.Add(target);
+            using var _ = Process.Start(psi);
+            return null;
         }
         catch (Exception e)
         {
-            Log.Error($"Could not open \"{url}\" with xdg-open: {e.Message}");
+            return $"the desktop opener xdg-open could not be started ({e.Message})";
         }
     }
 
@@ -141,6 +164,7 @@ public static class Device
     {
         QuitWasRequested = false;
         OpenedUrls.Clear();
+        OpenedPaths.Clear();
         NeverSleep = false;
     }
 }

@@ -58,7 +58,8 @@ public class PetsViewConfigLoaderTests : IDisposable
 
         PetsViewConfigLoader.Load(NothingRequired);
 
-        var error = Assert.Single(_host.Logs.Errors);
+        // A damaged picture also has its own line from the resource loader.
+        var error = Assert.Single(_host.Logs.Errors, e => !e.StartsWith("The picture "));
         Assert.StartsWith("Pet artwork \"config/pets-view.json\" is incomplete: ", error);
         Assert.Contains(fragment, error);
     }

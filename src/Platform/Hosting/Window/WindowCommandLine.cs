@@ -25,6 +25,7 @@ internal static class WindowCommandLine
         };
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for the app's data and settings; default: the XDG data folder", HelpName = "dir" };
         var picturesDir = new Option<string>("--pictures-dir") { Description = "Folder of the user's pictures (photo picker, saved pictures); default: the XDG pictures folder", HelpName = "dir" };
+        var musicDir = new Option<string>("--music-dir") { Description = "Folder of the user's music (saved pet answers); default: the XDG music folder", HelpName = "dir" };
         var network = Choice("--network", "Internet reachability the app sees (real pings the configured address)", "online", "online", "offline", "flaky", "real");
         var adsFill = new Option<float>("--ads-fill") { Description = "Share of ad requests that get an ad, 0 to 1", DefaultValueFactory = _ => 1f, HelpName = "0..1" };
         adsFill.Validators.Add(r =>
@@ -49,7 +50,7 @@ internal static class WindowCommandLine
         };
 
         var root = new RootCommand("Pet Translator: pretends to translate between people and pets");
-        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, network, adsFill, adsLatency, consent, mic, editor, verbose, screenshots })
+        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, musicDir, network, adsFill, adsLatency, consent, mic, editor, verbose, screenshots })
             root.Options.Add(option);
 
         var result = root.Parse(args);
@@ -71,6 +72,7 @@ internal static class WindowCommandLine
             Dpi = result.GetValue(dpi),
             DataDir = EmptyToNull(result.GetValue(dataDir)),
             PicturesDir = EmptyToNull(result.GetValue(picturesDir)),
+            MusicDir = EmptyToNull(result.GetValue(musicDir)),
             Network = result.GetValue(network) switch
             {
                 "offline" => NetworkMode.Offline,

@@ -89,6 +89,7 @@ internal sealed class WindowGame : Game
         _screenReader = _renderer.ReadBackBuffer;
         ScreenPixels.Reader = _screenReader;
         Device.CanLaunchBrowser = true;
+        Clipboard.SystemWriter = SdlClipboard.Write;
         if (_options.ScreenshotDir != null) _screenshots = new ScreenshotTrigger(_options.ScreenshotDir);
         if (_options.Audio) AudioSetup.Init();
         try { _boot(_loop); }

@@ -44,6 +44,7 @@ public static class WindowHost
         finally
         {
             Device.CanLaunchBrowser = false;
+            Clipboard.SystemWriter = null;
             HostSetup.Stop(loop);
             if (options.Audio) AudioSetup.Shutdown();
         }
