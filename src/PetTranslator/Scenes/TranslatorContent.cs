@@ -25,9 +25,9 @@ public static class TranslatorContent
     // takes the spindle's last, flattest point.
     static readonly Vector2 LineScale = new(1.9f, (BandSize.Y / 2 - BandPadding) / 50f);
     const float BandPadding = 24;
-    static readonly Vector2 RecordButtonPos = new(0, -390);
+    static readonly Vector2 RecordButtonPos = new(0, -330);
     const float RecordButtonSize = 340;
-    static readonly Vector2 HintPos = new(0, -610);
+    static readonly Vector2 HintPos = new(0, -550);
     static readonly Vector2 PlayButtonPos = new(0, 80);
     const float PlayButtonSize = 380;
     static readonly Vector2 BubblePos = new(0, 30);
