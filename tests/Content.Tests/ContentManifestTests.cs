@@ -34,7 +34,7 @@ public class ContentManifestTests
         Assert.Equal(ColorComponents.RedGreenBlueAlpha, image.SourceComp);
         Assert.Equal((size.GetProperty("width").GetInt32(), size.GetProperty("height").GetInt32()),
             (image.Width, image.Height));
-        if (!sprite.StartsWith("images/backgrounds/"))
+        if (!sprite.StartsWith("images/backgrounds/", StringComparison.Ordinal))
             Assert.True(HasTransparentPixel(image.Data), $"{sprite}: no transparent pixel; is the background baked in?");
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace E2E;
 
@@ -63,18 +64,36 @@ public sealed class App : IDisposable
     /// </summary>
     public static App Start(Journey journey, string label, string dataDir, params string[] extra)
     {
+        if (!File.Exists(Path.Combine(dataDir, "preferences.json"))) SeedReviewShownToday(dataDir);
+        return StartFreshInstall(journey, label, dataDir, extra);
+    }
+
+    /// <summary>
+    /// A new data folder normally starts with the review prompt shown today, so a journey that goes back to
+    /// the menu meets no rating dialog; journeys about the prompt start a fresh install through this instead.
+    /// </summary>
+    public static App StartFreshInstall(Journey journey, string label, string dataDir, params string[] extra)
+    {
         var app = journey.Own(new App(journey, label, dataDir, extra));
         // The window is shown once the host has set up (screenshot signal included), so signals are safe from then on.
         var found = journey.Eventually(() =>
         {
             app.ThrowIfExited("waiting for its window");
-            var ids = Cli.TryRun("xdotool", ToolLimit, "search", "--onlyvisible", "--pid", app._process.Id.ToString());
+            var ids = Cli.TryRun("xdotool", ToolLimit, "search", "--onlyvisible", "--pid", Arg(app._process.Id));
             app._window = ids?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
             return app._window != "";
         }, TimeSpan.FromSeconds(30), "waiting for the app's window");
         Journey.Check(found, "the app's window did not appear within 30 s");
         Cli.Run("xdotool", ToolLimit, "windowfocus", "--sync", app._window);
         return app;
+    }
+
+    static void SeedReviewShownToday(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(dataDir, "preferences.json"),
+            $"{{\n  \"ReviewLastDate\": {{ \"type\": \"string\", \"value\": \"{today}\" }}\n}}\n");
     }
 
     void Keep(string? line)
@@ -142,18 +161,20 @@ public sealed class App : IDisposable
     public void Click(UiElement element)
     {
         var (x, y) = element.Centre;
-        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "click", "1");
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, Arg(x), Arg(y), "click", "1");
     }
 
     public void Press(UiElement element)
     {
         var (x, y) = element.Centre;
-        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, Arg(x), Arg(y), "mousedown", "1");
     }
 
     /// <summary>Puts the pointer on the window's bottom edge, over no button, so no button shows its hover state.</summary>
     public void MovePointerAway() =>
-        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, (WindowWidth / 2).ToString(), (WindowHeight - 4).ToString());
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, Arg(WindowWidth / 2), Arg(WindowHeight - 4));
+
+    static string Arg(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public void Release() => Cli.Run("xdotool", ToolLimit, "mouseup", "1");
 

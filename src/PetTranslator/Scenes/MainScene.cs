@@ -65,6 +65,7 @@ public sealed class MainScene
         lanes.Add((scene.avatarChoice.panel, Layout.ToastLaneAvatars));
         foreach (var screen in new[] { scene.modeChoice.panel, scene.translator.panel, scene.petChoice.panel, scene.photoLoader.panel })
             lanes.Add((screen, Layout.ToastLaneLow));
+        scene.toast.SceneObject.AddComponent<SettingsNotKeptNotice>();
 
         game.rxPopup = scene.popup;
         game.openItemL = new List<bool>(config.openItemL);

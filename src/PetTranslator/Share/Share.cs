@@ -40,6 +40,7 @@ public sealed class Share : Component, IScreenShare
     public void OnSaveImage(string path, string filename)
     {
         if (InEditor) { Log.Info("Save image"); return; }
+        if (Game.instance == null) { Log.Error("Save image: there is no game screen to capture"); return; }
         StartRoutine(SaveImage(path, filename, Game.instance.shareRect));
     }
 

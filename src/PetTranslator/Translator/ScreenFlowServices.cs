@@ -12,7 +12,7 @@ public interface ISceneLoadingListener
     void SceneLoading();
 }
 
-/// <summary>The review scheduler: decides whether a store review prompt is shown.</summary>
+/// <summary>The review scheduler (RateUsManager): decides whether a store review prompt is shown.</summary>
 public interface IRateUsPrompt
 {
     void ShowRateUs();

@@ -12,7 +12,7 @@ namespace Platform.AdsSdk;
 public sealed class HouseAds
 {
     public const string ASSET_PATH = "ads/house-ads.json";
-    static readonly HouseAd Fallback = new("", "Pet Translator", "Talk to your pet today.");
+    static HouseAd Fallback => new("", Device.Identity.Title, "Talk to your pet today.");
 
     List<HouseAd>? _ads;
 

@@ -1,3 +1,5 @@
+using Platform.Engine;
+
 namespace Platform.AndroidBridge;
 
 /// <summary>
@@ -16,7 +18,7 @@ public static class SavedFiles
     /// </summary>
     public static string SaveUnique(string userFolder, string subFolder, string fileName, byte[] bytes)
     {
-        var folder = Path.Combine(userFolder, SafeName(subFolder, "Pet Translator"));
+        var folder = Path.Combine(userFolder, SafeName(subFolder, Device.Identity.Title));
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -20,7 +20,12 @@ public static class ShareChooser
     public static event Action<string>? Reported;
 
     /// <summary>The sub-folder of Pictures or Music that saved copies go to; the app sets its own name.</summary>
-    public static string AppFolder { get; set; } = "Pet Translator";
+    public static string AppFolder
+    {
+        get => _appFolder ?? Device.Identity.Title;
+        set => _appFolder = value;
+    }
+    static string? _appFolder;
 
     public static SceneObject? Current => SystemDialog.Find(OBJECT_NAME);
 

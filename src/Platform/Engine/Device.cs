@@ -8,6 +8,9 @@ public static class Device
 {
     public static DeviceProfile Profile { get; set; } = new();
 
+    /// <summary>The app's name and folder name; set once by the app before the host starts, kept across test hosts.</summary>
+    public static AppIdentity Identity { get; set; } = AppIdentity.Unnamed;
+
     public static SystemLanguage Language => LanguageFromCode(
         string.IsNullOrWhiteSpace(Profile.LanguageCode) ? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName : Profile.LanguageCode);
 
@@ -40,13 +43,13 @@ public static class Device
     public static float Dpi => Profile.Dpi;
 
     /// <summary>
-    /// The persistent data folder: --data-dir, else $XDG_DATA_HOME/pet-translator. Made on first use;
+    /// The persistent data folder: --data-dir, else $XDG_DATA_HOME/ + the app's folder name. Made on first use;
     /// one that cannot be made is reported once (<see cref="FolderProblem"/>) and the path is returned all the same.
     /// </summary>
     public static string DataFolder => Ensure(DataFolderPath(), "Data folder", "the log and pictures are not kept this run");
 
     /// <summary>
-    /// The folder of the preference store: the data folder when --data-dir is given, else $XDG_CONFIG_HOME/pet-translator.
+    /// The folder of the preference store: the data folder when --data-dir is given, else $XDG_CONFIG_HOME/ + the app's folder name.
     /// Made on first use like <see cref="DataFolder"/>.
     /// </summary>
     public static string ConfigFolder => Ensure(ConfigFolderPath(), "Settings folder", "settings are kept in memory and lost when the app closes");
@@ -57,7 +60,7 @@ public static class Device
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(xdg, "pet-translator");
+        return Path.Combine(xdg, Identity.FolderName);
     }
 
     static string ConfigFolderPath()
@@ -68,7 +71,7 @@ public static class Device
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(xdg, "pet-translator");
+        return Path.Combine(xdg, Identity.FolderName);
     }
 
     // Why each folder that could not be made failed, so it is reported once however often it is asked for.
@@ -105,17 +108,26 @@ public static class Device
     /// <summary>Set by the window host; headless runs only record the address.</summary>
     public static bool CanLaunchBrowser { get; set; }
 
-    /// <summary>Opens a web address in the desktop browser. Only http(s) addresses are handed over, without a shell.</summary>
-    public static void OpenUrl(string url)
+    /// <summary>The desktop's opener of addresses, files and folders (settable for tests).</summary>
+    public static string Opener { get; set; } = DefaultOpener;
+
+    const string DefaultOpener = "xdg-open";
+
+    /// <summary>
+    /// Opens a web address in the desktop browser. Only http(s) addresses are handed over, without a shell.
+    /// False (and an error line) when the address was refused or no opener could be started, so the caller can tell the user.
+    /// </summary>
+    public static bool OpenUrl(string url)
     {
         OpenedUrls.Add(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Error($"Refusing to open \"{url}\": only http and https addresses are opened");
-            return;
+            return false;
         }
         var error = LaunchOpener(uri.AbsoluteUri);
         if (error != null) Log.Error($"Could not open \"{url}\": {error}");
+        return error == null;
     }
 
     /// <summary>Files and folders handed to the desktop's opener so far (tests read this).</summary>
@@ -139,14 +151,14 @@ public static class Device
         if (!CanLaunchBrowser) return null;
         try
         {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            var psi = new ProcessStartInfo(Opener) { UseShellExecute = false };
             psi.ArgumentList.Add(target);
             using var _ = Process.Start(psi);
             return null;
         }
         catch (Exception e)
         {
-            return $"the desktop opener xdg-open could not be started ({e.Message})";
+            return $"the desktop opener {Opener} could not be started ({e.Message})";
         }
     }
 
@@ -166,5 +178,7 @@ public static class Device
         OpenedUrls.Clear();
         OpenedPaths.Clear();
         NeverSleep = false;
+        Opener = DefaultOpener;
+        CanLaunchBrowser = false;
     }
 }

@@ -21,7 +21,7 @@ public static class Resources
 
     /// <summary>
     /// assets/ beside the executable (the app's build copies it there), else assets/ of the checkout
-    /// that holds the executable (found by its PetTranslator.slnx). Settable for tests; setting it empties the cache.
+    /// that holds the executable (found by its solution file). Settable for tests; setting it empties the cache.
     /// </summary>
     public static string AssetsRoot
     {
@@ -187,7 +187,7 @@ public static class Resources
         var beside = Path.Combine(AppContext.BaseDirectory, "assets");
         if (Directory.Exists(beside)) return Path.GetFullPath(beside);
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "PetTranslator.slnx")))
+            if (dir.EnumerateFiles("*.slnx").Any())
                 return Path.Combine(dir.FullName, "assets");
         return Path.GetFullPath(beside);
     }

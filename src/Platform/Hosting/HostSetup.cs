@@ -13,6 +13,7 @@ public static class HostSetup
         Clock.Reset();
         Input.Reset();
         Device.ResetForTests();
+        ApplicationFocus.Reset();
         Clipboard.ResetForTests();
         Device.Profile = profile;
         Log.InfoEnabled = true;

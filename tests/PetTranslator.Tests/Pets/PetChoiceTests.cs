@@ -43,6 +43,7 @@ public class PetChoiceTests
         {
             var f = new Fixture { host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" }) };
             prefs?.Invoke();
+            ReviewPrompt.ShownToday();
             f.scene = MainScene.Build();
             f._toasts = VToast.showEvent.Subscribe(f.toasts.Add);
             f.host.StepSeconds(0.6f);
@@ -210,7 +211,8 @@ public class PetChoiceTests
 
     sealed class ScriptedPhoto : IPetPhoto
     {
-        public event Action? OnPhotoLoaded;
+        // Pet choice subscribes; these tests never raise it.
+        public event Action? OnPhotoLoaded { add { } remove { } }
         public event Action<Texture>? OnApply;
         public Func<Texture?> stored = () => null;
         public int galleryRequests;

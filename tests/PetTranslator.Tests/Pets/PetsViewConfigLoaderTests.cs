@@ -27,7 +27,7 @@ public class PetsViewConfigLoaderTests : IDisposable
         {
             var frames = config.GetAnimationFrames(PetsViewConfigLoader.FigureAnimationId, pet)!;
             Assert.Equal(4, frames.Length);
-            Assert.All(frames, f => Assert.True(f.sprite.Texture.Width > 1));
+            Assert.All(frames, f => Assert.True(f.sprite!.Texture.Width > 1));
         }
 
         var obj = new SceneObject("Figure", _host.Root);

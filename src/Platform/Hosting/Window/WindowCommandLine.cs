@@ -49,7 +49,7 @@ internal static class WindowCommandLine
             HelpName = "dir",
         };
 
-        var root = new RootCommand("Pet Translator: pretends to translate between people and pets");
+        var root = new RootCommand(Device.Identity.Title + ": " + Device.Identity.Description);
         foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, musicDir, network, adsFill, adsLatency, consent, mic, editor, verbose, screenshots })
             root.Options.Add(option);
 

@@ -23,6 +23,7 @@ internal sealed class WindowGame : Game
     InputMapper _input = new(null);
     SdlMouseButtons? _mouseButtons;
     readonly ScreenSaver _screenSaver = new();
+    readonly WindowFocus _focus = new();
     readonly UiDrawer _drawer = new();
     ScreenshotTrigger? _screenshots;
     MonoGameRenderer _renderer = null!;
@@ -40,6 +41,7 @@ internal sealed class WindowGame : Game
         _options = options;
         _loop = loop;
         _boot = boot;
+        SdlDisplay.ThrowIfNoScreen();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -50,7 +52,7 @@ internal sealed class WindowGame : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Pet Translator";
+        Window.Title = Device.Identity.Title;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
             try
@@ -115,6 +117,7 @@ internal sealed class WindowGame : Game
         Screen.SetSize(BackBufferWidth, BackBufferHeight);
         _input.Poll(BackBufferWidth, BackBufferHeight, dt, _events);
         Input.Apply(_input.Frame);
+        _focus.Report(IsActive, Window.Handle);
         _loop.Update(dt);
         _frameOpen = true;
         _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
