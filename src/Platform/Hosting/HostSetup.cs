@@ -14,6 +14,7 @@ public static class HostSetup
         Input.Reset();
         Device.ResetForTests();
         ApplicationFocus.Reset();
+        AppLinks.Reset();
         Clipboard.ResetForTests();
         Device.Profile = profile;
         Log.InfoEnabled = true;
