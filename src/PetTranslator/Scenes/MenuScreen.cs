@@ -118,6 +118,8 @@ public sealed class MenuScreen
         var caption = VLab.findChildObj(button.Transform, "caption")!.Transform;
         caption.SizeDelta = SideCaptionSize;
         caption.AnchoredPosition = new Vector2(0, -Layout.SideButton / 2 - SideCaptionSize.Y / 2 - 6);
+        // The round face's corners lie over the pet disc: only the drawn circle takes taps.
+        VLab.findChildObj(button.Transform, "face")!.AddComponent<CustomShapeButton>();
         return button;
     }
 }
