@@ -47,6 +47,7 @@ public sealed class MainScene
         var game = scene.game = gameObject.AddComponent<Game>();
         gameObject.AddComponent<Helper>();
         gameObject.AddComponent<Share>();
+        gameObject.AddComponent<AppLinkRouter>().game = game;
 
         var figures = new ChoiceFigures(pets);
         scene.menu = MenuScreen.Build(t, game, pets, figures);
