@@ -26,13 +26,15 @@ public sealed class App : IDisposable
     int _shotCount;
     bool _closed;
 
-    App(Journey journey, string label, string dataDir, string[] extra)
+    App(Journey journey, string label, string dataDir, string[] extra, IReadOnlyDictionary<string, string>? environment = null)
     {
         _journey = journey;
         DataDir = dataDir;
         _shots = Path.Combine(journey.Folder, label);
         Directory.CreateDirectory(_shots);
-        Directory.CreateDirectory(dataDir);
+        // A journey about a data folder that cannot be made passes one under a regular file: left as it is.
+        try { Directory.CreateDirectory(dataDir); }
+        catch (IOException) { }
         _output = new StreamWriter(Path.Combine(_shots, "app-output.txt")) { AutoFlush = true };
 
         var info = new ProcessStartInfo("dotnet")
@@ -48,6 +50,7 @@ public sealed class App : IDisposable
                      "--verbose", "--screenshot-dir", _shots,
                  }.Concat(extra))
             info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         _process = Process.Start(info) ?? throw new InvalidOperationException("the app could not be started");
         _process.OutputDataReceived += (_, e) => Keep(e.Data);
         _process.ErrorDataReceived += (_, e) => Keep(e.Data);
@@ -86,6 +89,16 @@ public sealed class App : IDisposable
         Journey.Check(found, "the app's window did not appear within 30 s");
         Cli.Run("xdotool", ToolLimit, "windowfocus", "--sync", app._window);
         return app;
+    }
+
+    /// <summary>Starts the app without waiting for anything, with <paramref name="environment"/> changed from the suite's.</summary>
+    public static App Launch(Journey journey, string label, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] extra) =>
+        journey.Own(new App(journey, label, dataDir, extra, environment));
+
+    /// <summary>Everything the app wrote to standard output and standard error so far.</summary>
+    public IReadOnlyList<string> Output
+    {
+        get { lock (_gate) return _lines.ToList(); }
     }
 
     static void SeedReviewShownToday(string dataDir)
@@ -177,6 +190,31 @@ public sealed class App : IDisposable
     static string Arg(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public void Release() => Cli.Run("xdotool", ToolLimit, "mouseup", "1");
+
+    /// <summary>A left-button drag from the element's centre by (dx, dy) window pixels, in small steps so the app sees it move.</summary>
+    public void Drag(UiElement element, int dx, int dy, int steps = 10)
+    {
+        var (x, y) = element.Centre;
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
+        for (var i = 1; i <= steps; i++)
+        {
+            Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, (x + dx * i / steps).ToString(), (y + dy * i / steps).ToString());
+            Thread.Sleep(30);
+        }
+        Cli.Run("xdotool", ToolLimit, "mouseup", "1");
+    }
+
+    /// <summary>Turns the wheel over the element: up (positive) or down, one notch at a time.</summary>
+    public void Wheel(UiElement element, int notches)
+    {
+        var (x, y) = element.Centre;
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString());
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Cli.Run("xdotool", ToolLimit, "click", notches > 0 ? "4" : "5");
+            Thread.Sleep(50);
+        }
+    }
 
     public void Key(string key) => Cli.Run("xdotool", ToolLimit, "key", key);
 

@@ -115,6 +115,8 @@ public sealed class MenuScreen
             Color.White, Palette.Background, picture, Color.White, captionKey);
         image = VLab.findChildObj(button.Transform, "icon")!.GetComponent<Image>()!;
         image.Transform.SizeDelta = new Vector2(SideIcon, SideIcon);
+        // The round face's corners lie over the pet disc: only the drawn circle takes taps.
+        VLab.findChildObj(button.Transform, "face")!.AddComponent<CustomShapeButton>();
         return button;
     }
 }

@@ -252,7 +252,7 @@ public class Game : Component
     public void OpenLoadPhotoScreen()
     {
         VSound.Tap();
-        changeScreen(loadPhotoCanvasGroup, menuCanvasGroup, 1, false);
+        changeScreen(loadPhotoCanvasGroup, choosePetCanvasGroup, 1, false);
     }
 
     public void OnBackFromLoadPhoto()

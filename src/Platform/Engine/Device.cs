@@ -46,13 +46,13 @@ public static class Device
     /// The persistent data folder: --data-dir, else $XDG_DATA_HOME/ + the app's folder name. Made on first use;
     /// one that cannot be made is reported once (<see cref="FolderProblem"/>) and the path is returned all the same.
     /// </summary>
-    public static string DataFolder => Ensure(DataFolderPath(), "Data folder", "the log and pictures are not kept this run");
+    public static string DataFolder => Ensure(DataFolderPath());
 
     /// <summary>
     /// The folder of the preference store: the data folder when --data-dir is given, else $XDG_CONFIG_HOME/ + the app's folder name.
     /// Made on first use like <see cref="DataFolder"/>.
     /// </summary>
-    public static string ConfigFolder => Ensure(ConfigFolderPath(), "Settings folder", "settings are kept in memory and lost when the app closes");
+    public static string ConfigFolder => Ensure(ConfigFolderPath());
 
     static string DataFolderPath()
     {
@@ -83,7 +83,16 @@ public static class Device
         lock (FolderProblems) return FolderProblems.GetValueOrDefault(folder);
     }
 
-    static string Ensure(string dir, string what, string consequence)
+    // One line per folder, saying what is lost without it (with --data-dir one folder holds everything).
+    static string Problem(string dir, string why)
+    {
+        var settings = dir == ConfigFolderPath() ? "settings are kept in memory and lost when the app closes" : null;
+        var data = dir == DataFolderPath() ? "the log and pictures are not kept" : null;
+        var what = settings != null && data == null ? "Settings folder" : "Data folder";
+        return $"{what} \"{dir}\" cannot be created ({why}): {string.Join("; ", new[] { settings, data }.Where(c => c != null))}";
+    }
+
+    static string Ensure(string dir)
     {
         try
         {
@@ -94,7 +103,7 @@ public static class Device
         {
             bool first;
             lock (FolderProblems) first = FolderProblems.TryAdd(dir, e.Message);
-            if (first) Log.Error($"{what} \"{dir}\" cannot be created ({e.Message}): {consequence}");
+            if (first) Log.Error(Problem(dir, e.Message));
         }
         return dir;
     }

@@ -195,14 +195,15 @@ public class PetChoiceTests
     }
 
     [Fact]
-    public void The_unlocked_photo_pet_opens_the_photo_loader_and_leaves_the_pet_as_it_was()
+    public void The_unlocked_photo_pet_opens_the_gallery_and_leaves_the_pet_as_it_was()
     {
         using var f = Fixture.Open(() => Prefs.SetInt("OpenedPetId0", 1));
 
         f.Tap(PetId.Custom);
         f.host.StepSeconds(Game.FADE_TIME + 0.1f);
 
-        Assert.True(f.scene.photoLoader.panel.SceneObject.ActiveSelf);
+        Assert.True(Platform.GalleryPicker.Gallery.IsOpen);
+        Assert.False(f.scene.photoLoader.panel.SceneObject.ActiveSelf);
         Assert.Equal(PetId.Pet1, f.Changer.CurrentPet);
         Assert.All(f.Changer.customPetImages, i => Assert.False(i.SceneObject.ActiveSelf));
     }

@@ -96,6 +96,7 @@ internal sealed class WindowGame : Game
         _pacer = new FramePacer(FramePacer.DisplayRefreshHz());
         Window.ClientSizeChanged += (_, _) => _resizePending = true;
         Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
+        Window.FileDrop += (_, e) => FileDrop.Report(e.Files);
         Device.QuitRequested += Exit;
     }
 
