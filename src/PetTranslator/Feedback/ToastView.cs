@@ -16,13 +16,13 @@ public static class ToastView
     /// A full-size layer under <paramref name="parent"/> that never takes hits, holding the pill.
     /// Put it last among its siblings so it draws on top. The toast starts listening when it is enabled.
     /// </summary>
-    public static VToast Build(Transform parent)
+    public static VToast Build(Transform parent, UiPack pack)
     {
         var root = Ui.Fill("Toast", parent);
         var pill = FeedbackUi.Node("ToastPill", root.Transform, new Vector2(0.5f, 0f), new Vector2(0, BottomMargin), PillSize);
         var group = pill.AddComponent<Panel>();
         group.BlocksHits = false;
-        FeedbackUi.PackedOrShape(pill, "toast", (int)(PillSize.Y / 2), PillColour);
+        FeedbackUi.PackedOrShape(pack, pill, "toast", (int)(PillSize.Y / 2), PillColour);
         FeedbackUi.Label(pill.Transform, "ToastText", 40, Color.White, new Vector2(48, 12));
 
         // The toast finds the pill's panel and label itself when it is enabled.

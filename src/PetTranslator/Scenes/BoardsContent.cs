@@ -39,9 +39,9 @@ public static class BoardsContent
     const float ToyPicture = 220;
     const float SmallBadge = 80;
 
-    public static void Build(TranslatorScreen screen, GameMode mode, PetsViewConfig pets)
+    public static void Build(TranslatorScreen screen, GameMode mode, PetsViewConfig pets, ContentManifest manifest)
     {
-        var data = BoardsData.Load(Device.Language == SystemLanguage.Russian);
+        var data = BoardsData.From(manifest, Device.Language == SystemLanguage.Russian);
         // The pet changer re-skins the tabs with the current pet; until it wakes they show the stored one's.
         var tabSprites = pets.GetCategorySprites(PetViewChanger.StoredPetId());
         mode.groupContentL = data.groups;

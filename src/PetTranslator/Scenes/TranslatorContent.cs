@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Pets;
 using Platform.Engine;
 
@@ -29,7 +28,7 @@ public static class TranslatorContent
     static readonly Vector2 RestartPos = new(0, -470);
     static readonly Vector2 RestartSize = new(560, 160);
 
-    public static GameMode Build(TranslatorScreen screen, Game game, Transform canvasRoot, ChoiceFigures figures, PetsViewConfig pets)
+    public static GameMode Build(TranslatorScreen screen, Game game, Transform canvasRoot, ChoiceFigures figures, PetsViewConfig pets, ContentManifest manifest)
     {
         var content = screen.recordArea.Transform.Parent!;
         var micObject = new SceneObject("Microphone", canvasRoot);
@@ -39,8 +38,9 @@ public static class TranslatorContent
         var mode = screen.panel.SceneObject.AddComponent<GameMode>();
         mode.game = game;
         mode.microphone = microphone;
-        mode.soundsConfig = SoundsConfig.Load();
-        (mode.phraseKeys, mode.enPhrase, mode.ruPhrase) = LoadPetPhrases();
+        mode.soundsConfig = SoundsConfig.From(manifest.VoiceGroups);
+        mode.phraseKeys = manifest.PetPhraseKeys.ToList();
+        (mode.enPhrase, mode.ruPhrase) = (manifest.PetPhrasesEn, manifest.PetPhrasesRu);
 
         mode.humanAnimalObjM = new[]
         {
@@ -49,7 +49,7 @@ public static class TranslatorContent
         };
 
         BuildRecordArea(mode, screen.recordArea.Transform);
-        BuildIndicator(mode, content);
+        BuildIndicator(mode, content, manifest.Ui);
         BuildResultArea(mode, screen.resultArea.Transform, figures);
 
         screen.soundboardArea.SetActive(false);
@@ -57,7 +57,7 @@ public static class TranslatorContent
         mode.soundModeObj = screen.soundboardArea;
         mode.toysModeObj = screen.toysArea;
         game.gameMode = mode;
-        BoardsContent.Build(screen, mode, pets);
+        BoardsContent.Build(screen, mode, pets, manifest);
         return mode;
     }
 
@@ -117,10 +117,10 @@ public static class TranslatorContent
         Ui.Label("hint", area, Ui.Centre, HintPos, new Vector2(800, 80), "hold_to_talk", Layout.BodyFont, Palette.Text);
     }
 
-    static void BuildIndicator(GameMode mode, Transform content)
+    static void BuildIndicator(GameMode mode, Transform content, UiPack pack)
     {
         var holder = Ui.Node("analysing", content, Ui.Centre, BandPos, new Vector2(BandSize.X, BandSize.Y));
-        var indicator = LoadIndicatorView.Build(holder.Transform, 300);
+        var indicator = LoadIndicatorView.Build(holder.Transform, pack, 300);
         Ui.Label("label", indicator.Transform, Ui.Bottom, new Vector2(0, -60), new Vector2(800, 80), "analysing", Layout.BodyFont, Palette.Text);
         mode.indicatorScreen = indicator;
         indicator.SceneObject.SetActive(false);
@@ -145,24 +145,5 @@ public static class TranslatorContent
         mode.restartBtn = Ui.Pill("btnRestart", area, Ui.Centre, RestartPos, RestartSize,
             Palette.Secondary, Palette.SecondaryPressed, "restart", Art.Icon("rotate-ccw"));
         area.SceneObject.SetActive(false);
-    }
-
-    /// <summary>The pet phrases of mode 1 from the content manifest: their localization keys, and English and Russian "|"-separated.</summary>
-    static (List<string> Keys, string En, string Ru) LoadPetPhrases()
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(Resources.LoadText("manifest.json"));
-            var root = doc.RootElement;
-            var keys = root.TryGetProperty("petPhraseKeys", out var list)
-                ? list.EnumerateArray().Select(k => k.GetString() ?? "").ToList()
-                : new List<string>();
-            return (keys, root.GetProperty("petPhrasesEn").GetString() ?? "", root.GetProperty("petPhrasesRu").GetString() ?? "");
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Pet phrases could not be read from \"manifest.json\" (petPhraseKeys, petPhrasesEn, petPhrasesRu): {e.Message}");
-            return (new List<string>(), "Woof!", "Гав!");
-        }
     }
 }
