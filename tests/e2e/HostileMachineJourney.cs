@@ -13,21 +13,25 @@ public sealed class HostileMachineJourney
         throw new InvalidOperationException("no free X display number between 150 and 400");
     }
 
-    [Fact]
-    public void A_display_that_is_not_there_ends_the_run_at_once_with_one_clear_line() =>
-        Journey.Run("no-display", TimeSpan.FromSeconds(60), journey =>
+    // A display nobody serves (SDL would fall back to drawing off-screen for ever), and a video driver that does not exist.
+    [Theory]
+    [InlineData("DISPLAY", "no-server", "cannot be reached")]
+    [InlineData("SDL_VIDEODRIVER", "bogus", "SDL_VIDEODRIVER=bogus")]
+    public void A_display_that_cannot_be_opened_ends_the_run_at_once_with_one_clear_line(string variable, string value, string named) =>
+        Journey.Run("no-display-" + value, TimeSpan.FromSeconds(60), journey =>
         {
-            var display = FreeDisplay();
+            if (value == "no-server") value = FreeDisplay();
             var data = Path.Combine(journey.Scratch, "data");
             var clock = Stopwatch.StartNew();
-            var app = App.Launch(journey, "run", data, new Dictionary<string, string> { ["DISPLAY"] = display });
+            var app = App.Launch(journey, "run", data, new Dictionary<string, string> { [variable] = value });
 
             var code = app.WaitForExit(TimeSpan.FromSeconds(15));
-            journey.Note($"exit {code?.ToString() ?? "none"} after {clock.Elapsed.TotalSeconds:0.0} s");
-            Journey.Check(code == 1, $"the app did not exit with code 1 within 15 s on DISPLAY={display} (exit: {code?.ToString() ?? "still running"})");
+            journey.Note($"{variable}={value}: exit {code?.ToString() ?? "none"} after {clock.Elapsed.TotalSeconds:0.0} s");
+            Journey.Check(code == 1, $"the app did not exit with code 1 within 15 s with {variable}={value} (exit: {code?.ToString() ?? "still running"})");
             var said = app.Output.Where(l => l.Contains("cannot open a window")).ToList();
-            Journey.Check(said.Count == 1 && said[0].Contains($"DISPLAY={display}"),
-                $"expected one line naming DISPLAY={display}; the app wrote: {string.Join(" | ", app.Output)}");
+            Journey.Check(said.Count == 1 && said[0].Contains(named) && said[0].Contains(value),
+                $"expected one line naming {variable}={value}; the app wrote: {string.Join(" | ", app.Output)}");
+            Journey.Check(!app.Output.Any(l => l.Contains("Unhandled exception")), "the app crashed with a stack trace");
             var log = File.ReadAllText(Path.Combine(data, "log.txt"));
             Journey.Check(log.Contains("cannot open a window"), $"log.txt does not hold the line: {log}");
         });
@@ -59,5 +63,53 @@ public sealed class HostileMachineJourney
             Journey.Check(changed.Pixels > 50, $"the sound toggle did not change: shot-{on.Index}.png and shot-{off.Index}.png differ in {changed.Pixels} pixels");
             Journey.Check(!app.HasExited, "the app exited");
             Journey.Check(app.Output.Count(l => l.StartsWith("Toast: Settings")) == 1, "the toast about the settings came more than once");
+        });
+
+    [Fact]
+    public void A_damaged_preference_file_is_set_aside_and_the_users_log_says_so_without_verbose() =>
+        Journey.Run("damaged-preferences", TimeSpan.FromSeconds(120), journey =>
+        {
+            var data = Path.Combine(journey.Scratch, "data");
+            Directory.CreateDirectory(data);
+            var damaged = """
+                {"SoundEnabled": {"type": "int", "value": 0},
+                 "ReviewLastDate": {"type": "string"},
+                 "ReviewLastDate": {"type": "string", "value": 12}}
+                """;
+            File.WriteAllText(Path.Combine(data, "preferences.json"), damaged);
+
+            var app = App.StartQuiet(journey, "run", data);
+            app.MovePointerAway();
+            Screens.WaitForMenu(app);
+
+            var aside = Directory.GetFiles(data, "preferences.json.corrupt-*");
+            Journey.Check(aside.Length == 1 && File.ReadAllText(aside[0]) == damaged, $"the damaged file was not kept aside in {data}");
+            Journey.Check(Screens.StoredInt(data, "SoundEnabled") == 0, "the readable entry SoundEnabled = 0 was not kept");
+            var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+            Journey.Check(log.Contains("Preference file") && log.Contains("key \"ReviewLastDate\" appears twice") && log.Contains(aside[0]),
+                $"log.txt of a run without --verbose does not name the damaged file and what was wrong: {log}");
+        });
+
+    [Fact]
+    public void A_refused_microphone_and_a_link_without_an_opener_are_told_with_toasts() =>
+        Journey.Run("refused-and-unopened", TimeSpan.FromSeconds(120), journey =>
+        {
+            // No program on the PATH: the desktop opener cannot be found (and no browser can start).
+            var emptyPath = Directory.CreateDirectory(Path.Combine(journey.Scratch, "empty-path")).FullName;
+            var app = App.Launch(journey, "run", Path.Combine(journey.Scratch, "data"),
+                new Dictionary<string, string> { ["PATH"] = emptyPath }, "--mic-permission", "denied").WaitForWindow();
+            app.MovePointerAway();
+
+            var menu = Screens.WaitForMenu(app);
+            app.Click(menu.Layout.Find(Screens.Menu + "/topBar/btnMoreGames")!);
+            Journey.Check(app.WaitForLog("Toast: The link could not be opened", TimeSpan.FromSeconds(5)), "no toast said the link could not be opened");
+
+            app.Click(menu.Layout.Find(Screens.PlayButton)!);
+            var modes = app.WaitFor("the mode choice", Screens.Showing(Screens.ModeChoice, Screens.Mode0));
+            app.Click(modes.Layout.Find(Screens.Mode0)!);
+            Journey.Check(app.WaitForLog("Toast: No microphone access. To allow it, start the app with --mic-permission granted", TimeSpan.FromSeconds(5)),
+                "no toast said how to allow the microphone");
+            var after = app.Shot();
+            Journey.Check(Screens.Showing(Screens.ModeChoice, Screens.Mode0)(after.Layout), $"the mode choice is not shown any more (shot-{after.Index}.png)");
         });
 }
