@@ -1,5 +1,6 @@
 using DTools;
 using Platform.Engine;
+using Platform.GalleryPicker;
 using Platform.Permissions;
 using Platform.Reactive;
 using R3;
@@ -63,7 +64,8 @@ public class Game : Component
             _nextPrivacyLookup = Clock.RealTime + PrivacyLookupInterval;
             if (SceneObject.FindAny<IPrivacyOptionsSource>() != null) CheckPolicy();
         }
-        if (Input.BackPressed) OnBackKey();
+        // The open photo picker takes the back key for itself (it cancels).
+        if (Input.BackPressed && !Gallery.IsOpen) OnBackKey();
     }
 
     protected override void OnDestroy()
