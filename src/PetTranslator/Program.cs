@@ -6,7 +6,7 @@ namespace PetTranslator;
 /// <summary>The desktop program: the window host running the app's scenes in build order.</summary>
 public static class Program
 {
-    static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets");
+    internal static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets");
 
     public static int Main(string[] args) => WindowHost.Run(args, Identity, Boot, AddLogSinks);
 
@@ -17,7 +17,7 @@ public static class Program
         Log.AddSink(FileLogSink.InDataFolder());
     }
 
-    static void Boot(EngineLoop loop)
+    internal static void Boot(EngineLoop loop)
     {
         SceneManager.ClearBuildOrder();
         // Content is read once, before any scene, and handed to the scenes that show it.
