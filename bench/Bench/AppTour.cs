@@ -36,6 +36,7 @@ public static class AppTour
         double _longestTick, _longestEngine;
         string _screen = "";
         bool _settled;
+        (int Drawn, int Ticks) _idleFrom;
         Game? _game;
 
         (string Screen, Action<Game> Go)[] Steps => new (string, Action<Game>)[]
@@ -87,11 +88,18 @@ public static class AppTour
                 _longestEngine = Math.Max(_longestEngine, window.EngineTicks * 1000.0 / Stopwatch.Frequency);
             }
             if (now - _stepAt < StepSeconds) return;
-            if (_step >= 0) Say($"screen {_screen}: longest tick {_longestTick * 1000:0.0} ms, engine {_longestEngine:0.0} ms");
             var steps = Steps;
+            if (_step >= 0 && _step < steps.Length) Say($"screen {_screen}: longest tick {_longestTick * 1000:0.0} ms, engine {_longestEngine:0.0} ms");
             if (++_step >= steps.Length)
             {
-                if (_step == steps.Length) Say("toured");
+                if (_step == steps.Length)
+                {
+                    Say("toured");
+                    _idleFrom = (window.FramesDrawn, tick);
+                }
+                // While idle, what share of the ticks drew a frame.
+                if ((tick - _idleFrom.Ticks) % 300 == 0 && tick > _idleFrom.Ticks)
+                    Say($"idle: {window.FramesDrawn - _idleFrom.Drawn} frames drawn in {tick - _idleFrom.Ticks} ticks at {window.RefreshHz} Hz");
                 return;
             }
             (_screen, var go) = steps[_step];

@@ -36,7 +36,7 @@ public static class StartupBenchmark
         for (var run = 0; run < Runs; run++)
         {
             using (var b = new ChildProcess(bare, new[] { "static", "--font", font })) bareFirst.Add(b.WaitFor("first-frame").At);
-            Directory.CreateDirectory(dataDir);
+            FreshDataFolder(dataDir);
             using (var a = new ChildProcess(app, AppArgs()))
             {
                 appFirst.Add(a.WaitFor("@bench first-frame").At);
@@ -54,6 +54,7 @@ public static class StartupBenchmark
         }
 
         double rssStart, rssToured, appIdle;
+        FreshDataFolder(dataDir);
         var screens = new List<string>();
         using (var a = new ChildProcess(app, AppArgs()))
         {
@@ -87,6 +88,15 @@ public static class StartupBenchmark
         Console.WriteLine($"frame, update + draw:        engine median {median:0.00} ms p99 {p99:0.00} ms, bare median {bareMedian:0.00} ms p99 {bareP99:0.00} ms, " +
                           $"ratios {median / bareMedian:0.00} and {p99 / bareP99:0.00} (goal p99 at most 1.3)");
         return 0;
+    }
+
+    /// <summary>A first run's data folder, but with the review prompt shown today, so no rating dialog covers the tour.</summary>
+    static void FreshDataFolder(string dir)
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        Directory.CreateDirectory(dir);
+        var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(dir, "preferences.json"), $"{{\n  \"ReviewLastDate\": {{ \"type\": \"string\", \"value\": \"{today}\" }}\n}}\n");
     }
 
     /// <summary>The simulated part of the start-up scene's loading bar in the shipped configuration; none while the scene has no bar.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Platform.Engine;
 
 namespace PetTranslator;
@@ -20,13 +21,19 @@ public static class StartupScene
         Ui.AddImage(Ui.Fill("background", root.Transform), Art.Background("menu"), Color.White);
         Ui.Label("title", root.Transform, Ui.Centre, System.Numerics.Vector2.Zero, Layout.MenuTitleSize, "app_title", Layout.TitleFont, Palette.Text);
         root.AddComponent<LoadNextScene>();
-        // After this scene's own pictures, which it needs for its first frame.
-        ResourcePreload.Start("images", "sound");
     }
 }
 
 /// <summary>Loads the scene that follows the active one in the build order, in the background.</summary>
 public sealed class LoadNextScene : Component
 {
-    protected override void Start() => SceneManager.LoadSceneAsync(SceneManager.ActiveScene.BuildIndex + 1);
+    protected override void Start() => StartRoutine(Load());
+
+    IEnumerator Load()
+    {
+        // The first frame goes out before the decoding threads compete with it for the processor.
+        yield return null;
+        ResourcePreload.Start("images", "sound");
+        SceneManager.LoadSceneAsync(SceneManager.ActiveScene.BuildIndex + 1);
+    }
 }

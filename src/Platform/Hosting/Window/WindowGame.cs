@@ -35,6 +35,7 @@ internal sealed class WindowGame : Game
     FramePacer _pacer = new(60);
     WindowExposure? _exposure;
     bool _backBufferStale = true;
+    PixelRect _damage;
     ScreenshotTrigger? _screenshots;
     MonoGameRenderer _renderer = null!;
     EventSystem _events = null!;
@@ -143,7 +144,9 @@ internal sealed class WindowGame : Game
         _frameOpen = true;
         _ticks++;
         _drawer.Draw(_loop, _next, BackBufferWidth, BackBufferHeight);
-        var redraw = _exposure?.TakeRedraw() != false | _screenshots?.Requested == true | !_next.SameAs(_shown);
+        var changed = _next.Damage(_shown, out _damage);
+        if (!changed) _damage = default;
+        var redraw = _exposure?.TakeRedraw() != false | _screenshots?.Requested == true | changed;
         _renderer.UploadQueued(UploadBudget);
         _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         _updateTicks = System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
@@ -163,7 +166,7 @@ internal sealed class WindowGame : Game
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var ticks = System.Diagnostics.Stopwatch.GetTimestamp();
-        _next.Replay(_renderer);
+        _renderer.Draw(_next, _damage);
         (_next, _shown) = (_shown, _next);
         _backBufferStale = false;
         _screenshots?.TakeIfRequested(GraphicsDevice, _renderer);
@@ -190,12 +193,12 @@ internal sealed class WindowGame : Game
         _pacer.Wait();
     }
 
-    /// <summary>The frame on screen, bottom row first; redrawn into the back buffer when a tick skipped drawing.</summary>
+    /// <summary>The frame on screen, bottom row first; copied into the back buffer again when a tick skipped drawing.</summary>
     (Color32[] Pixels, int Width, int Height) ReadScreen()
     {
         if (_backBufferStale)
         {
-            _shown.Replay(_renderer);
+            _renderer.ShowFrame();
             _backBufferStale = false;
         }
         return _renderer.ReadBackBuffer();
