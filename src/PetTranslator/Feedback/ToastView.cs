@@ -11,6 +11,8 @@ public static class ToastView
     public const float BottomMargin = 330f;
     /// <summary>Tint of the drawn pill used when the content pack has no toast picture.</summary>
     public static readonly Color PillColour = Color.FromHex("#2D3142EB");
+    static readonly Vector2 TextPadding = new(48, 12);
+    const int TextFont = 40;
 
     /// <summary>
     /// A full-size layer under <paramref name="parent"/> that never takes hits, holding the pill.
@@ -19,11 +21,13 @@ public static class ToastView
     public static VToast Build(Transform parent, UiPack pack)
     {
         var root = Ui.Fill("Toast", parent);
-        var pill = FeedbackUi.Node("ToastPill", root.Transform, new Vector2(0.5f, 0f), new Vector2(0, BottomMargin), PillSize);
+        var pill = Ui.Node("ToastPill", root.Transform, Ui.Bottom, new Vector2(0, BottomMargin), PillSize);
+        // Unlike other elements the pill is placed by its bottom edge: the margins that keep it clear of what lies below are edges.
+        pill.Transform.Pivot = Ui.Bottom;
         var group = pill.AddComponent<Panel>();
         group.BlocksHits = false;
-        FeedbackUi.PackedOrShape(pack, pill, "toast", (int)(PillSize.Y / 2), PillColour);
-        FeedbackUi.Label(pill.Transform, "ToastText", 40, Color.White, new Vector2(48, 12));
+        Ui.PackPanel(pack, pill, "toast", (int)(PillSize.Y / 2), PillColour);
+        Ui.FillLabel("ToastText", pill.Transform, TextPadding, TextFont, Color.White);
 
         // The toast finds the pill's panel and label itself when it is enabled.
         return root.AddComponent<VToast>();
