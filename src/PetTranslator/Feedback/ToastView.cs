@@ -6,13 +6,13 @@ namespace PetTranslator;
 /// <summary>The toast's scene objects: a dark rounded pill with white text near the bottom of the screen.</summary>
 public static class ToastView
 {
-    public static readonly Vector2 PillSize = new(880, 132);
-    /// <summary>Bottom edge of the pill above the bottom of its parent: clear of the share panel and the banner.</summary>
+    public static readonly Vector2 PillSize = new(880, 110);
+    /// <summary>Bottom edge of the pill above the bottom of its parent where no screen names its own lane (<see cref="ToastLanes"/>).</summary>
     public const float BottomMargin = 330f;
     /// <summary>Tint of the drawn pill used when the content pack has no toast picture.</summary>
     public static readonly Color PillColour = Color.FromHex("#2D3142EB");
-    static readonly Vector2 TextPadding = new(48, 12);
-    const int TextFont = 40;
+    static readonly Vector2 TextPadding = new(48, 10);
+    const int TextFont = 38;
 
     /// <summary>
     /// A full-size layer under <paramref name="parent"/> that never takes hits, holding the pill.
@@ -21,13 +21,12 @@ public static class ToastView
     public static VToast Build(Transform parent, UiPack pack)
     {
         var root = Ui.Fill("Toast", parent);
-        var pill = Ui.Node("ToastPill", root.Transform, Ui.Bottom, new Vector2(0, BottomMargin), PillSize);
-        // Unlike other elements the pill is placed by its bottom edge: the margins that keep it clear of what lies below are edges.
-        pill.Transform.Pivot = Ui.Bottom;
+        var pill = Ui.Node("ToastPill", root.Transform, Ui.Bottom, new Vector2(0, BottomMargin + PillSize.Y / 2), PillSize);
         var group = pill.AddComponent<Panel>();
         group.BlocksHits = false;
         Ui.PackPanel(pack, pill, "toast", (int)(PillSize.Y / 2), PillColour);
         Ui.FillLabel("ToastText", pill.Transform, TextPadding, TextFont, Color.White);
+        root.AddComponent<ToastLanes>().pill = pill.Transform;
 
         // The toast finds the pill's panel and label itself when it is enabled.
         return root.AddComponent<VToast>();

@@ -66,6 +66,11 @@ public sealed class MainScene
         // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
         gameObject.Transform.SetAsLastSibling();
         scene.toast = ToastView.Build(t, content.Ui);
+        var lanes = scene.toast.GetComponent<ToastLanes>()!.lanes;
+        lanes.Add((scene.menu.panel, Layout.ToastLaneMenu));
+        lanes.Add((scene.avatarChoice.panel, Layout.ToastLaneAvatars));
+        foreach (var screen in new[] { scene.modeChoice.panel, scene.translator.panel, scene.petChoice.panel, scene.photoLoader.panel })
+            lanes.Add((screen, Layout.ToastLaneLow));
         scene.toast.SceneObject.AddComponent<SettingsNotKeptNotice>();
 
         game.rxPopup = scene.popup;
@@ -96,6 +101,7 @@ public sealed class MainScene
         scene.avatarChanger = AddAvatarChanger(scene, t, figures);
 
         root.SetActive(true);
+        scene.modeChoice.WireToysUnlock(game);
         var rings = new SelectedPetRing(scene.petChoice.rings);
         rings.OnPetChanged(scene.petViewChanger.CurrentPet);
         scene.petViewChanger.AddListener(rings);

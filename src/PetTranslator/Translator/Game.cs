@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using DTools;
 using Platform.Engine;
+using Platform.GalleryPicker;
 using Platform.Permissions;
 using Platform.Reactive;
 using R3;
@@ -65,7 +66,8 @@ public class Game : Component
             _nextPrivacyLookup = Clock.RealTime + PrivacyLookupInterval;
             if (SceneObject.FindAny<IPrivacyOptionsSource>() != null) CheckPolicy();
         }
-        if (Input.BackPressed) OnBackKey();
+        // The open photo picker takes the back key for itself (it cancels).
+        if (Input.BackPressed && !Gallery.IsOpen) OnBackKey();
     }
 
     protected override void OnDestroy()
