@@ -142,7 +142,7 @@ public sealed class PetViewChanger : Component
         {
             // The pet stays as it was; after the unlock the user taps it again to choose it.
             var key = UnlockKey(petId);
-            RewardedVideo.Show(
+            Ads.AdmobController.ShowRewardedVideoOrFail(
                 () => { Prefs.SetInt(key, 1); UpdateLocks(); },
                 () => VToast.showEvent.OnNext(LanguageController.GetString("ostrel_failed")));
             return;

@@ -308,7 +308,7 @@ public class Game : Component
 
     public void changeScreen(Panel show, Panel hide, int mode, bool isShowAd)
     {
-        if (isShowAd) SceneObject.FindAny<ISceneLoadingListener>()?.SceneLoading();
+        if (isShowAd) Ads.AdmobController.Instance?.SceneLoading();
         if (mode == 1)
         {
             show.Alpha = 0;

@@ -205,7 +205,7 @@ public sealed partial class GameMode : IPetChangeListener
 
     // The unlocking tap only unlocks; the next tap plays or opens.
     static void AskForVideo(string key, Action refreshLock) =>
-        RewardedVideo.Show(
+        Ads.AdmobController.ShowRewardedVideoOrFail(
             () => { Prefs.SetInt(key, 1); refreshLock(); },
             () => VToast.showEvent.OnNext(LanguageController.GetString("ostrel_failed")));
 

@@ -17,7 +17,7 @@ public sealed class DeviceProfile
     public NetworkMode Network { get; set; } = NetworkMode.Online;
     public float AdsFill { get; set; } = 1f;
     public float AdsLatency { get; set; } = 1f;
-    public ConsentMode Consent { get; set; } = ConsentMode.NotRequired;
+    public ConsentMode Consent { get; set; } = ConsentMode.Required;
     public MicPermissionMode MicPermission { get; set; } = MicPermissionMode.Granted;
     public bool Editor { get; set; }
     public bool Verbose { get; set; }

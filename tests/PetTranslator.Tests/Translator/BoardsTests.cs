@@ -17,12 +17,12 @@ public class BoardsTests
     const string VideoFailed = "Failed to load the video. Check internet connection";
 
     /// <summary>The ad orchestrator as the boards see it: answers every request with the scripted result.</summary>
-    sealed class ScriptedRewardedVideo : Component, IRewardedVideoSource
+    sealed class ScriptedRewardedVideo : AdmobController
     {
         public ShowResult result = ShowResult.Finished;
         public int requests;
 
-        public void ShowRewardedVideo(Action<ShowResult>? onAnyResult, Action? onSuccess, Action? onFailed, Action? onSkipped)
+        public override void ShowRewardedVideo(Action? onAnyResult, Action? onSuccess, Action? onFailed, Action? onSkipped)
         {
             requests++;
             var callback = result switch { ShowResult.Finished => onSuccess, ShowResult.Skipped => onSkipped, _ => onFailed };
