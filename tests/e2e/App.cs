@@ -25,7 +25,7 @@ public sealed class App : IDisposable
     int _shotCount;
     bool _closed;
 
-    App(Journey journey, string label, string dataDir)
+    App(Journey journey, string label, string dataDir, string[] options)
     {
         _journey = journey;
         DataDir = dataDir;
@@ -47,6 +47,9 @@ public sealed class App : IDisposable
                      "--verbose", "--screenshot-dir", _shots,
                  })
             info.ArgumentList.Add(a);
+        // Journeys about something else answer no consent form; those about consent say so.
+        if (!options.Contains("--consent")) options = [.. options, "--consent", "not-required"];
+        foreach (var a in options) info.ArgumentList.Add(a);
         _process = Process.Start(info) ?? throw new InvalidOperationException("the app could not be started");
         _process.OutputDataReceived += (_, e) => Keep(e.Data);
         _process.ErrorDataReceived += (_, e) => Keep(e.Data);
@@ -57,10 +60,13 @@ public sealed class App : IDisposable
     public string DataDir { get; }
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Starts the app and waits for its window, shown and focused (SDL takes pointer input only when focused).</summary>
-    public static App Start(Journey journey, string label, string dataDir)
+    /// <summary>
+    /// Starts the app, with <paramref name="options"/> after the usual ones, and waits for its window,
+    /// shown and focused (SDL takes pointer input only when focused).
+    /// </summary>
+    public static App Start(Journey journey, string label, string dataDir, params string[] options)
     {
-        var app = journey.Own(new App(journey, label, dataDir));
+        var app = journey.Own(new App(journey, label, dataDir, options));
         // The window is shown once the host has set up (screenshot signal included), so signals are safe from then on.
         var found = journey.Eventually(() =>
         {

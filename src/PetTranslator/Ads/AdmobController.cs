@@ -50,6 +50,8 @@ public partial class AdmobController : Component, IDisableAdsListener, IServiceH
         _instance != null && !_instance.IsDestroyed && !_instance.SceneObject.IsDestroyed ? _instance : null;
 
     public bool IsInitialized => _initialized;
+    /// <summary>An initialisation attempt is under way (connection check, consent, ad network start).</summary>
+    public bool IsInitializing => _initialProcess;
     public bool IsShowing => _isShowing;
     public bool IsBannerInitialized => _isBannerInitialized;
     public bool IsWaitInitialized { get; private set; }

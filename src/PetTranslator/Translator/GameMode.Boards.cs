@@ -61,6 +61,7 @@ public sealed partial class GameMode : IPetChangeListener
     {
         isOldPlayer = false;
         isOldPlayer2 = false;
+        if (Game.StartedOnThisVersion()) return;
         for (var g = 0; g < groupContentL.Count; g++)
             for (var i = 0; i < groupContentL[g].clipL.Count; i++)
             {

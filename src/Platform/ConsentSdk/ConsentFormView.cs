@@ -33,26 +33,27 @@ public static class ConsentFormView
         var ru = Device.Language == SystemLanguage.Russian;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
         OverlayNodes.Paint(OverlayNodes.Child("backdrop", root.Transform, Vector2.Zero, Vector2.Zero, stretch: true), new Color(0, 0, 0, 0.55f), hits: true);
-        var frame = OverlayNodes.Child("frame", root.Transform, Vector2.Zero, new Vector2(920, 1180));
+        // Above the centre, so a loading bar under the form stays in sight.
+        var frame = OverlayNodes.Child("frame", root.Transform, new Vector2(0, 160), new Vector2(920, 980));
         OverlayNodes.Paint(frame, Frame, hits: true);
-        var card = OverlayNodes.Child("card", frame.Transform, Vector2.Zero, new Vector2(896, 1156));
+        var card = OverlayNodes.Child("card", frame.Transform, Vector2.Zero, new Vector2(896, 956));
         OverlayNodes.Paint(card, Color.White, hits: true);
         var c = card.Transform;
 
         var title = privacyOptions
             ? ru ? "Настройки конфиденциальности" : "Privacy options"
             : ru ? "Ваша конфиденциальность" : "Your privacy matters";
-        OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, 450), new Vector2(800, 140)), title, 64, Ink);
+        OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, 360), new Vector2(800, 140)), title, 64, Ink);
         var body = ru
             ? "Переводчик для животных бесплатен благодаря рекламе. С вашего согласия реклама подбирается под ваши интересы. Выбор можно изменить в любой момент кнопкой конфиденциальности в меню."
             : "Pet Translator is free thanks to ads. With your consent, the ads you see can be chosen to suit you. You can change your choice at any time with the privacy button in the menu.";
-        OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, 120), new Vector2(800, 480)), body, 44, Muted);
+        OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, 110), new Vector2(800, 340)), body, 44, Muted);
         if (privacyOptions && currentAnswer != null)
         {
             var now = currentAnswer.Value
                 ? ru ? "Сейчас: персонализированная реклама" : "Now: personalised ads"
                 : ru ? "Сейчас: неперсонализированная реклама" : "Now: non-personalised ads";
-            OverlayNodes.Label(OverlayNodes.Child("current", c, new Vector2(0, -170), new Vector2(800, 80)), now, 36, Ink);
+            OverlayNodes.Label(OverlayNodes.Child("current", c, new Vector2(0, -100), new Vector2(800, 70)), now, 36, Ink);
         }
 
         void Answer(bool consent)
@@ -61,8 +62,8 @@ public static class ConsentFormView
             SceneObject.Destroy(root);
             onAnswer(consent);
         }
-        OverlayNodes.Button(c, CONSENT_BUTTON, ru ? "Согласен" : "Consent", new Vector2(0, -310), new Vector2(720, 140), Accent, Color.White, 48, () => Answer(true));
-        OverlayNodes.Button(c, DO_NOT_CONSENT_BUTTON, ru ? "Не соглашаться" : "Do not consent", new Vector2(0, -470), new Vector2(720, 140),
+        OverlayNodes.Button(c, CONSENT_BUTTON, ru ? "Согласен" : "Consent", new Vector2(0, -220), new Vector2(720, 130), Accent, Color.White, 48, () => Answer(true));
+        OverlayNodes.Button(c, DO_NOT_CONSENT_BUTTON, ru ? "Не соглашаться" : "Do not consent", new Vector2(0, -370), new Vector2(720, 130),
             Accent.WithAlpha(0.12f), Accent, 48, () => Answer(false));
         root.SetActive(true);
     }

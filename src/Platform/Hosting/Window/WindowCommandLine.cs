@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Platform.AnalyticsSdk;
 using Platform.Engine;
 
 namespace Platform.Hosting;
@@ -38,7 +39,8 @@ internal static class WindowCommandLine
             var v = r.GetValueOrDefault<float>();
             if (v < 0f) r.AddError($"--ads-latency {v.ToString(CultureInfo.InvariantCulture)} is negative");
         });
-        var consent = Choice("--consent", "Whether an advertising consent form is required", "not-required", "required", "not-required");
+        var consent = Choice("--consent", "Whether an advertising consent form is required (the answer is kept in the data folder)", "required", "required", "not-required");
+        var analytics = Choice("--analytics-dependencies", "What the analytics dependency check reports", "available", AnalyticsChoices.Keys.ToArray());
         var mic = Choice("--mic-permission", "Answer to the microphone permission request", "granted", "granted", "denied", "ask");
         var editor = new Option<bool>("--editor") { Description = "Run as in the scene editor (editor-only behaviour on)" };
         var verbose = new Option<bool>("--verbose") { Description = "More log lines" };
@@ -49,7 +51,7 @@ internal static class WindowCommandLine
         };
 
         var root = new RootCommand("Pet Translator: pretends to translate between people and pets");
-        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, network, adsFill, adsLatency, consent, mic, editor, verbose, screenshots })
+        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, network, adsFill, adsLatency, consent, analytics, mic, editor, verbose, screenshots })
             root.Options.Add(option);
 
         var result = root.Parse(args);
@@ -81,6 +83,7 @@ internal static class WindowCommandLine
             AdsFill = result.GetValue(adsFill),
             AdsLatency = result.GetValue(adsLatency),
             Consent = result.GetValue(consent) == "required" ? ConsentMode.Required : ConsentMode.NotRequired,
+            AnalyticsDependencies = AnalyticsChoices[result.GetValue(analytics) ?? "available"],
             MicPermission = result.GetValue(mic) switch
             {
                 "denied" => MicPermissionMode.Denied,
@@ -92,6 +95,18 @@ internal static class WindowCommandLine
         };
         return new WindowOptions(profile, width, height, EmptyToNull(result.GetValue(screenshots)));
     }
+
+    static readonly Dictionary<string, DependencyStatus> AnalyticsChoices = new()
+    {
+        ["available"] = DependencyStatus.Available,
+        ["disabled"] = DependencyStatus.UnavailableDisabled,
+        ["invalid"] = DependencyStatus.UnavailableInvalid,
+        ["missing"] = DependencyStatus.UnavailableMissing,
+        ["permission"] = DependencyStatus.UnavailablePermission,
+        ["update-required"] = DependencyStatus.UnavailableUpdaterequired,
+        ["updating"] = DependencyStatus.UnavailableUpdating,
+        ["other"] = DependencyStatus.UnavailableOther,
+    };
 
     static Option<string> Choice(string name, string description, string fallback, params string[] values)
     {
