@@ -337,20 +337,21 @@ def voice_clips(group):
 def phrase_clip(key, lang):
     return f"phrases/{lang}/{key.removeprefix('sb_phrase_')}"
 
-# Pet phrases of the pet-to-person mode (English, Russian), shown one at random.
+# Pet phrases of the pet-to-person mode (label key, English, Russian), shown one at random.
+# The other languages are in Localization.xml under the same keys.
 PET_PHRASES = [
-    ("Feed me, human!", "Покорми меня, человек!"),
-    ("I love you more than treats!", "Я люблю тебя больше, чем лакомства!"),
-    ("Let's play!", "Давай играть!"),
-    ("Finally, you're home!", "Наконец-то ты дома!"),
-    ("Scratch behind my ears, please.", "Почеши меня за ушком, пожалуйста."),
-    ("It wasn't me!", "Это не я!"),
-    ("Time for a nap.", "Пора вздремнуть."),
-    ("Can we go outside?", "Пойдём на улицу?"),
-    ("You are my best friend!", "Ты мой лучший друг!"),
-    ("More snacks, please!", "Ещё вкусняшек, пожалуйста!"),
-    ("I'm the boss here.", "Здесь главный — я."),
-    ("Hug me!", "Обними меня!"),
+    ("pet_phrase_feed", "Feed me, human!", "Покорми меня, человек!"),
+    ("pet_phrase_love", "I love you more than treats!", "Я люблю тебя больше, чем лакомства!"),
+    ("pet_phrase_play", "Let's play!", "Давай играть!"),
+    ("pet_phrase_home", "Finally, you're home!", "Наконец-то ты дома!"),
+    ("pet_phrase_ears", "Scratch behind my ears, please.", "Почеши меня за ушком, пожалуйста."),
+    ("pet_phrase_not_me", "It wasn't me!", "Это не я!"),
+    ("pet_phrase_nap", "Time for a nap.", "Пора вздремнуть."),
+    ("pet_phrase_outside", "Can we go outside?", "Пойдём на улицу?"),
+    ("pet_phrase_friend", "You are my best friend!", "Ты мой лучший друг!"),
+    ("pet_phrase_snacks", "More snacks, please!", "Ещё вкусняшек, пожалуйста!"),
+    ("pet_phrase_boss", "I'm the boss here.", "Здесь главный — я."),
+    ("pet_phrase_hug", "Hug me!", "Обними меня!"),
 ]
 
 # Russian toy names for the toys board (the English ones are in TOYS).

@@ -148,8 +148,9 @@ def manifest(a):
         "toyNamesRu": "|".join(content.TOY_NAMES_RU[t[0]] for t in content.TOYS),
         "voiceGroups": [{"name": g, "clips": [a.clip(c) for c in content.voice_clips(g)]}
                         for g in content.VOICE_GROUPS],
-        "petPhrasesEn": "|".join(p[0] for p in content.PET_PHRASES),
-        "petPhrasesRu": "|".join(p[1] for p in content.PET_PHRASES),
+        "petPhraseKeys": [p[0] for p in content.PET_PHRASES],
+        "petPhrasesEn": "|".join(p[1] for p in content.PET_PHRASES),
+        "petPhrasesRu": "|".join(p[2] for p in content.PET_PHRASES),
         "soundboard": soundboard,
         "modes": [{"mode": m["mode"], "picture": a.sprite(f"images/modes/mode{m['mode']}"),
                    "titleKey": m["key"], "locked": m["locked"]} for m in content.MODES],
@@ -180,6 +181,7 @@ def label_keys():
     rows += [(i[0], i[1]) for i in content.CARE]
     rows += [(t[0], t[1]) for t in content.TOYS]
     rows += [(m["key"], m["english"]) for m in content.MODES]
+    rows += [(p[0], p[1]) for p in content.PET_PHRASES]
     rows += list(content.EXTRA_LABELS)
     keys = [k for k, _ in rows]
     dupes = {k for k in keys if keys.count(k) > 1}

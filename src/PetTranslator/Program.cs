@@ -6,7 +6,9 @@ namespace PetTranslator;
 /// <summary>The desktop program: the window host running the app's scenes in build order.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => WindowHost.Run(args, Boot, AddLogSinks);
+    static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets");
+
+    public static int Main(string[] args) => WindowHost.Run(args, Identity, Boot, AddLogSinks);
 
     // Before anything else runs, so the first lines (a preference file moved aside, no audio hardware) are kept.
     static void AddLogSinks()

@@ -34,7 +34,7 @@ public class ContentManifestTests
         Assert.Equal(ColorComponents.RedGreenBlueAlpha, image.SourceComp);
         Assert.Equal((size.GetProperty("width").GetInt32(), size.GetProperty("height").GetInt32()),
             (image.Width, image.Height));
-        if (!sprite.StartsWith("images/backgrounds/"))
+        if (!sprite.StartsWith("images/backgrounds/", StringComparison.Ordinal))
             Assert.True(HasTransparentPixel(image.Data), $"{sprite}: no transparent pixel; is the background baked in?");
     }
 
@@ -147,6 +147,7 @@ public class ContentManifestTests
         Assert.Equal(toys, Phrases(M, "toyNamesEn").Length);
         Assert.Equal(toys, Phrases(M, "toyNamesRu").Length);
         Assert.Equal(Phrases(M, "petPhrasesEn").Length, Phrases(M, "petPhrasesRu").Length);
+        Assert.Equal(Phrases(M, "petPhrasesEn").Length, M.GetProperty("petPhraseKeys").GetArrayLength());
         Assert.Equal(new[] { 0, 1, 2, 3 }, M.GetProperty("modes").EnumerateArray().Select(m => m.GetProperty("mode").GetInt32()));
     }
 

@@ -29,7 +29,7 @@ public static class ContentPack
 
     /// <summary>Every sprite named anywhere in the manifest (strings under images/), outside the size table.</summary>
     public static IEnumerable<string> Sprites() =>
-        Strings(Manifest, skip: "images").Where(s => s.StartsWith("images/")).Distinct().Order();
+        Strings(Manifest, skip: "images").Where(s => s.StartsWith("images/", StringComparison.Ordinal)).Distinct().Order();
 
     /// <summary>Every clip named in the manifest: item clips, voice groups and the tap sound.</summary>
     public static IEnumerable<string> Clips()
@@ -59,8 +59,8 @@ public static class ContentPack
 
     static bool IsDocOrConfig(string file) =>
         file is "LICENSES.md" or "README.md" or "label-keys.txt" or "Localization.xml"
-        || file.StartsWith("licenses/") || file.StartsWith("config/")
-        || file.EndsWith(".json") || file.EndsWith(".xml");
+        || file.StartsWith("licenses/", StringComparison.Ordinal) || file.StartsWith("config/", StringComparison.Ordinal)
+        || file.EndsWith(".json", StringComparison.Ordinal) || file.EndsWith(".xml", StringComparison.Ordinal);
 
     static IEnumerable<string> Strings(JsonElement e, string skip)
     {

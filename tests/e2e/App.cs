@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace E2E;
 
@@ -25,13 +26,15 @@ public sealed class App : IDisposable
     int _shotCount;
     bool _closed;
 
-    App(Journey journey, string label, string dataDir, string[] options)
+    App(Journey journey, string label, string dataDir, string[] extra, IReadOnlyDictionary<string, string>? environment = null)
     {
         _journey = journey;
         DataDir = dataDir;
         _shots = Path.Combine(journey.Folder, label);
         Directory.CreateDirectory(_shots);
-        Directory.CreateDirectory(dataDir);
+        // A journey about a data folder that cannot be made passes one under a regular file: left as it is.
+        try { Directory.CreateDirectory(dataDir); }
+        catch (IOException) { }
         _output = new StreamWriter(Path.Combine(_shots, "app-output.txt")) { AutoFlush = true };
 
         var info = new ProcessStartInfo("dotnet")
@@ -45,11 +48,11 @@ public sealed class App : IDisposable
                  {
                      Suite.AppDll, "--data-dir", dataDir, "--network", "online", "--size", $"{WindowWidth}x{WindowHeight}",
                      "--verbose", "--screenshot-dir", _shots,
-                 })
+                 }.Concat(extra))
             info.ArgumentList.Add(a);
-        // Journeys about something else answer no consent form; those about consent say so.
-        if (!options.Contains("--consent")) options = [.. options, "--consent", "not-required"];
-        foreach (var a in options) info.ArgumentList.Add(a);
+        // Journeys about something else meet no consent form; those about consent ask for it.
+        if (!extra.Contains("--consent")) foreach (var a in new[] { "--consent", "not-required" }) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         _process = Process.Start(info) ?? throw new InvalidOperationException("the app could not be started");
         _process.OutputDataReceived += (_, e) => Keep(e.Data);
         _process.ErrorDataReceived += (_, e) => Keep(e.Data);
@@ -61,23 +64,51 @@ public sealed class App : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>
-    /// Starts the app, with <paramref name="options"/> after the usual ones, and waits for its window,
-    /// shown and focused (SDL takes pointer input only when focused).
+    /// Starts the app and waits for its window, shown and focused (SDL takes pointer input only when focused).
+    /// <paramref name="extra"/> are further command-line options.
     /// </summary>
-    public static App Start(Journey journey, string label, string dataDir, params string[] options)
+    public static App Start(Journey journey, string label, string dataDir, params string[] extra)
     {
-        var app = journey.Own(new App(journey, label, dataDir, options));
+        if (!File.Exists(Path.Combine(dataDir, "preferences.json"))) SeedReviewShownToday(dataDir);
+        return StartFreshInstall(journey, label, dataDir, extra);
+    }
+
+    /// <summary>
+    /// A new data folder normally starts with the review prompt shown today, so a journey that goes back to
+    /// the menu meets no rating dialog; journeys about the prompt start a fresh install through this instead.
+    /// </summary>
+    public static App StartFreshInstall(Journey journey, string label, string dataDir, params string[] extra)
+    {
+        var app = journey.Own(new App(journey, label, dataDir, extra));
         // The window is shown once the host has set up (screenshot signal included), so signals are safe from then on.
         var found = journey.Eventually(() =>
         {
             app.ThrowIfExited("waiting for its window");
-            var ids = Cli.TryRun("xdotool", ToolLimit, "search", "--onlyvisible", "--pid", app._process.Id.ToString());
+            var ids = Cli.TryRun("xdotool", ToolLimit, "search", "--onlyvisible", "--pid", Arg(app._process.Id));
             app._window = ids?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
             return app._window != "";
         }, TimeSpan.FromSeconds(30), "waiting for the app's window");
         Journey.Check(found, "the app's window did not appear within 30 s");
         Cli.Run("xdotool", ToolLimit, "windowfocus", "--sync", app._window);
         return app;
+    }
+
+    /// <summary>Starts the app without waiting for anything, with <paramref name="environment"/> changed from the suite's.</summary>
+    public static App Launch(Journey journey, string label, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] extra) =>
+        journey.Own(new App(journey, label, dataDir, extra, environment));
+
+    /// <summary>Everything the app wrote to standard output and standard error so far.</summary>
+    public IReadOnlyList<string> Output
+    {
+        get { lock (_gate) return _lines.ToList(); }
+    }
+
+    static void SeedReviewShownToday(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(dataDir, "preferences.json"),
+            $"{{\n  \"ReviewLastDate\": {{ \"type\": \"string\", \"value\": \"{today}\" }}\n}}\n");
     }
 
     void Keep(string? line)
@@ -145,20 +176,47 @@ public sealed class App : IDisposable
     public void Click(UiElement element)
     {
         var (x, y) = element.Centre;
-        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "click", "1");
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, Arg(x), Arg(y), "click", "1");
     }
 
     public void Press(UiElement element)
     {
         var (x, y) = element.Centre;
-        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, Arg(x), Arg(y), "mousedown", "1");
     }
 
     /// <summary>Puts the pointer on the window's bottom edge, over no button, so no button shows its hover state.</summary>
     public void MovePointerAway() =>
-        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, (WindowWidth / 2).ToString(), (WindowHeight - 4).ToString());
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, Arg(WindowWidth / 2), Arg(WindowHeight - 4));
+
+    static string Arg(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public void Release() => Cli.Run("xdotool", ToolLimit, "mouseup", "1");
+
+    /// <summary>A left-button drag from the element's centre by (dx, dy) window pixels, in small steps so the app sees it move.</summary>
+    public void Drag(UiElement element, int dx, int dy, int steps = 10)
+    {
+        var (x, y) = element.Centre;
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
+        for (var i = 1; i <= steps; i++)
+        {
+            Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, (x + dx * i / steps).ToString(), (y + dy * i / steps).ToString());
+            Thread.Sleep(30);
+        }
+        Cli.Run("xdotool", ToolLimit, "mouseup", "1");
+    }
+
+    /// <summary>Turns the wheel over the element: up (positive) or down, one notch at a time.</summary>
+    public void Wheel(UiElement element, int notches)
+    {
+        var (x, y) = element.Centre;
+        Cli.Run("xdotool", ToolLimit, "mousemove", "--window", _window, x.ToString(), y.ToString());
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Cli.Run("xdotool", ToolLimit, "click", notches > 0 ? "4" : "5");
+            Thread.Sleep(50);
+        }
+    }
 
     public void Key(string key) => Cli.Run("xdotool", ToolLimit, "key", key);
 

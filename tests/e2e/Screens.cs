@@ -15,6 +15,8 @@ public static class Screens
     public const string ChoosePet = Menu + "/btnChoosePet";
     public const string ChooseAvatar = Menu + "/btnChooseAvatar";
     public const string Mode0 = ModeChoice + "/mode0";
+    public const string Mode2 = ModeChoice + "/mode2";
+    public const string FarmSound = Translator + "/content/soundboardArea/group0/soundButton(Clone)";
     public const string RecordButton = Translator + "/content/recordArea/recordButton";
     public const string PlaySounds = Translator + "/content/resultArea/btnPlaySounds";
 

@@ -1,6 +1,9 @@
 namespace E2E;
 
-/// <summary>Switching the sound off on the menu lasts across a restart with the same data folder.</summary>
+/// <summary>
+/// Switching the sound off on the menu lasts across a restart with the same data folder, and "off" is
+/// silent: taps and a soundboard sound leave the speaker quiet until the switch is turned on again.
+/// </summary>
 public sealed class SoundToggleJourney
 {
     [Fact]
@@ -34,5 +37,44 @@ public sealed class SoundToggleJourney
             var sameAsOn = again.Picture.Difference(on.Picture, toggle.Rect);
             Journey.Check(sameAsOff.Pixels < sameAsOn.Pixels / 4,
                 $"after the restart the toggle shows its on icon: second-run/shot-{again.Index}.png differs from the off icon in {sameAsOff.Pixels} pixels, from the on icon in {sameAsOn.Pixels}");
+
+            var quiet = Path.Combine(journey.Folder, "speaker-off.wav");
+            using (var speaker = SpeakerRecording.Start(journey, quiet))
+            {
+                journey.Pause(TimeSpan.FromMilliseconds(300));
+                PlayASoundboardSound(journey, second);
+                speaker.Stop();
+            }
+            var silent = SoundMeasure.Of(quiet);
+            journey.Note($"sound off, taps and a farm sound: {silent}");
+            Journey.Check(silent.MaxAmplitude < 0.01, $"speaker-off.wav: the sound is switched off, yet sox measured {silent}");
+
+            second.Key("Escape");
+            var menuAgain = Screens.WaitForMenu(second);
+            second.Click(menuAgain.Layout.Find(Screens.SoundToggle)!);
+            second.MovePointerAway();
+            var loud = Path.Combine(journey.Folder, "speaker-on.wav");
+            using (var speaker = SpeakerRecording.Start(journey, loud))
+            {
+                journey.Pause(TimeSpan.FromMilliseconds(300));
+                PlayASoundboardSound(journey, second);
+                speaker.Stop();
+            }
+            var heard = SoundMeasure.Of(loud);
+            journey.Note($"sound on again: {heard}");
+            Journey.Check(heard.MaxAmplitude > 0.05, $"speaker-on.wav: the sound is switched on again, yet sox measured {heard}");
         });
+
+    /// <summary>Menu → soundboard (two taps) → the first farm sound, and a moment for it to play.</summary>
+    static void PlayASoundboardSound(Journey journey, App app)
+    {
+        var menu = Screens.WaitForMenu(app);
+        app.Click(menu.Layout.Find(Screens.PlayButton)!);
+        var modes = app.WaitFor("the mode choice", Screens.Showing(Screens.ModeChoice, Screens.Mode2));
+        app.Click(modes.Layout.Find(Screens.Mode2)!);
+        var board = app.WaitFor("the soundboard", Screens.Showing(Screens.Translator, Screens.FarmSound));
+        app.Click(board.Layout.Find(Screens.FarmSound)!);
+        app.MovePointerAway();
+        journey.Pause(TimeSpan.FromSeconds(2));
+    }
 }

@@ -5,7 +5,8 @@ namespace PetTranslator;
 
 /// <summary>
 /// The app's four on/off settings. Each flag loads from its key on first use (true when the stored int is
-/// above 0) and stores every value it takes as 1 or 0. Camera and light exclude each other; both may be off.
+/// above 0) and stores every value it takes as 1 or 0. Sound drives the sound player's mute (both keys
+/// kept). Camera and light exclude each other; both may be off.
 /// </summary>
 public static class Preferences
 {
@@ -26,7 +27,8 @@ public static class Preferences
         lightEnabled = new ReactiveProperty<bool>(true);
 
         // Camera is attached before light: when both keys hold 1, light is loaded last and wins.
-        Persist(soundEnabled, PrefsKeys.SoundEnabled, 1, null);
+        // The sound switch also mutes the sound player, from the stored state on: "off" is silent.
+        Persist(soundEnabled, PrefsKeys.SoundEnabled, 1, on => VSound.mute = !on);
         Persist(vibrationEnabled, PrefsKeys.VibrationEnabled, 1, null);
         Persist(cameraEnabled, PrefsKeys.CameraEnabled, 0, camera => lightEnabled.Value = !camera && lightEnabled.Value);
         Persist(lightEnabled, PrefsKeys.LightEnabled, 1, light => cameraEnabled.Value = !light && cameraEnabled.Value);

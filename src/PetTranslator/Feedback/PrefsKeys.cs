@@ -32,7 +32,8 @@ public static class PrefsKeys
     public static string Category(int k) => "category_" + N(k);
     public static string Sound(int group, int index) => "sound_" + N(group) + "_" + N(index);
     public static string SoundToys(int toy) => "sound_toys_" + N(toy);
-    public static string OpenedPetId(int pet) => "OpenedPetId" + N(pet);
+    public static string OpenedPetId(int pet) => OpenedPetIdPrefix + N(pet);
+    public const string OpenedPetIdPrefix = "OpenedPetId";
 
     /// <summary>int, set to 1 at each start for earlier-version players; never read.</summary>
     public static string Group(int j) => "group" + N(j);

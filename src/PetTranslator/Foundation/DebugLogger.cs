@@ -1,3 +1,4 @@
+using System.Globalization;
 using EngineLog = Platform.Engine.Log;
 using Color = Platform.Engine.Color;
 
@@ -9,7 +10,7 @@ public static class DebugLogger
     public static void Log(object? message) => EngineLog.Info(message);
 
     public static void Log(object? message, Color messageColor) =>
-        Log(string.Format("<color=#{0}>{1}</color>", Hex(messageColor), message));
+        Log(string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>", Hex(messageColor), message));
 
     /// <summary>RRGGBB in upper case; alpha is ignored.</summary>
     static string Hex(Color color)

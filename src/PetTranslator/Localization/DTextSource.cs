@@ -56,19 +56,36 @@ public partial class DTextSource : Component
     /// <summary>Names of the further key columns the resource declares.</summary>
     public IReadOnlyList<string> ExtraKeys => extraKeys;
 
+    /// <summary>Why the last load failed (file and position), or null. A failed load is not retried by lookups.</summary>
+    public string? LoadFailure { get; private set; }
+
     /// <summary>
-    /// Loads the table unless it is loaded and <paramref name="forced"/> is false. A missing or malformed
-    /// resource raises to the caller and leaves the source unloaded, so the next lookup tries again.
+    /// Loads the table unless it is loaded (or its load failed) and <paramref name="forced"/> is false.
+    /// A missing or malformed resource is reported once as an error naming the file and the place; the
+    /// source then answers every lookup with the empty text, without reading the file again until
+    /// <paramref name="forced"/> or a language change asks it to.
     /// </summary>
     public void Init(bool forced = false)
     {
-        if (inited && !forced) return;
+        if ((inited || LoadFailure != null) && !forced) return;
         inited = false;
+        LoadFailure = null;
+        try { Load(); }
+        catch (Exception e) when (e is FormatException or ResourceNotFoundException or IOException or UnauthorizedAccessException)
+        {
+            dictionary = null;
+            LoadFailure = e.Message;
+            Log.Error(e.Message + "; texts from it stay empty");
+        }
+    }
+
+    void Load()
+    {
 
         var lang = runtimeLanguageDefinition ? CodeOf(Device.Language) : language;
         var root = ParseRoot();
         var first = root.SelectSingleNode("*") as XmlElement
-            ?? throw new FormatException($"Localization resource \"{resource}\" has no entries");
+            ?? throw new FormatException($"Localization resource \"{FileName}\" has no entries");
 
         var codes = new List<string>();
         var extras = new List<string>();
@@ -101,17 +118,29 @@ public partial class DTextSource : Component
     public string GetLocalText(string key, params string[] moreKeys)
     {
         Init(false);
+        if (dictionary == null) return "";
         Key lookup = moreKeys == null || moreKeys.Length == 0 ? key : new List<string>(moreKeys.Prepend(key));
         if (dictionary!.TryGetValue(lookup, out var text)) return text;
         Log.Error("Не найден ключ локализации: " + lookup);
         return "";
     }
 
+    /// <summary>
+    /// The text of <paramref name="key"/> in the current language when the resource has an entry for it
+    /// in that language; false (and nothing logged) otherwise, also when the resource cannot be loaded.
+    /// </summary>
+    public bool TryGetLocalText(string key, out string text)
+    {
+        text = "";
+        Init(false);
+        return dictionary != null && dictionary.TryGetValue(key, out text!);
+    }
+
     /// <summary>The text of the entry at <paramref name="index"/> in loading order; empty outside the table.</summary>
     public string GetLocalText(int index)
     {
         Init(false);
-        if (index < 0 || index >= KeysTotal) return "";
+        if (dictionary == null || index < 0 || index >= KeysTotal) return "";
         return dictionary!.GetAt(index).Value;
     }
 
@@ -130,6 +159,8 @@ public partial class DTextSource : Component
     string CodeOf(SystemLanguage deviceLanguage) =>
         _SystemLanguagesToCodes.TryGetValue(deviceLanguage, out var code) ? code : DEFAULT_LANGUAGE_CODE;
 
+    string FileName => Path.HasExtension(resource) ? resource : resource + ".xml";
+
     XmlElement ParseRoot()
     {
         var text = readResource(resource);
@@ -142,7 +173,7 @@ public partial class DTextSource : Component
         }
         catch (XmlException e)
         {
-            throw new FormatException($"Localization resource \"{resource}\" is not valid XML: {e.Message}", e);
+            throw new FormatException($"Localization resource \"{FileName}\" is not valid XML at line {e.LineNumber}, column {e.LinePosition}: {e.Message}", e);
         }
         return document.DocumentElement!;
     }
@@ -153,7 +184,7 @@ public partial class DTextSource : Component
         foreach (var extra in extras)
         {
             var part = entry.GetAttributeNode(extra)
-                ?? throw new FormatException($"Localization resource \"{resource}\": entry <{entry.Name}> has no \"{extra}\" attribute");
+                ?? throw new FormatException($"Localization resource \"{FileName}\": entry <{entry.Name}> has no \"{extra}\" attribute");
             parts.Add(part.Value);
         }
         return parts;
@@ -164,7 +195,7 @@ public partial class DTextSource : Component
         var value = entry.GetAttribute(lang);
         if (value.Length > 0) return Escaped(value);
         var english = entry.GetAttributeNode(DEFAULT_LANGUAGE_CODE)
-            ?? throw new FormatException($"Localization resource \"{resource}\": entry <{entry.Name}> has an empty \"{lang}\" text and no \"{DEFAULT_LANGUAGE_CODE}\" text");
+            ?? throw new FormatException($"Localization resource \"{FileName}\": entry <{entry.Name}> has an empty \"{lang}\" text and no \"{DEFAULT_LANGUAGE_CODE}\" text");
         return Escaped(english.Value);
     }
 

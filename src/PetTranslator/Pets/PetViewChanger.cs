@@ -13,7 +13,7 @@ namespace Pets;
 public sealed class PetViewChanger : Component
 {
     public const string CurrentPetId = PrefsKeys.CurrentPetId;
-    public const string OpenedPetId = "OpenedPetId";
+    public const string OpenedPetId = PrefsKeys.OpenedPetIdPrefix;
     /// <summary>The pet button's size for the custom pet, in canvas units.</summary>
     static readonly Vector2 CustomPetButtonSize = new(400, 400);
 

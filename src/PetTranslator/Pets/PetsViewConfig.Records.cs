@@ -29,10 +29,10 @@ public sealed partial class PetsViewConfig
         public Sprite[] Icons { get; } = icons ?? [];
     }
 
-    public sealed class PhraseIcon(PetId petId, Sprite icon)
+    public sealed class PhraseIcon(PetId petId, Sprite? icon)
     {
         public PetId PetId { get; } = petId;
-        public Sprite Icon { get; } = icon;
+        public Sprite? Icon { get; } = icon;
     }
 
     public sealed class Animation(int animationId, AnimationSetup[] animationSetups)

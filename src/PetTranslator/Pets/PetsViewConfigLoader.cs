@@ -78,7 +78,12 @@ public static class PetsViewConfigLoader
 
     static Sprite? LoadSprite(string name, ISet<string> unreadable)
     {
-        try { return Resources.LoadSprite(name); }
+        try
+        {
+            var sprite = Resources.LoadSprite(name);
+            if (!Resources.IsUnusable(sprite.Texture)) return sprite;
+            unreadable.Add($"sprite \"{name}\" cannot be read");
+        }
         catch (ResourceNotFoundException)
         {
             unreadable.Add($"sprite \"{name}\" not found");

@@ -7,13 +7,14 @@ public sealed partial class VAnimator
     /// <summary>One flip-book picture and the bounds of its display time, in seconds.</summary>
     public sealed class Frame
     {
-        public Sprite sprite;
+        /// <summary>None when the artwork is missing: the frame then shows an empty image for its time.</summary>
+        public Sprite? sprite;
         public float timeMin;
         public float timeMax;
 
         public Frame() { }
 
-        public Frame(Sprite sprite, float timeMin, float timeMax)
+        public Frame(Sprite? sprite, float timeMin, float timeMax)
         {
             this.sprite = sprite;
             this.timeMin = timeMin;

@@ -27,7 +27,7 @@ public sealed partial class VAnimator : Component
     protected override void OnEnable()
     {
         dis = new CompositeDisposable();
-        image ??= GetComponent<Image>();
+        FindImage();
         currentFrame = 0;
         currentLoopCount = 0;
         image.Color = Color.White;
@@ -61,14 +61,18 @@ public sealed partial class VAnimator : Component
     /// </summary>
     public void ChangeFrames(Frame[]? frames)
     {
-        image ??= GetComponent<Image>();
+        FindImage();
         if (frames == null || frames.Length == 0) return;
         frameList = new List<Frame>(frames);
         if (currentFrame >= frameList.Count) currentFrame = frameList.Count - 1;
         Show(frameList[currentFrame].sprite);
     }
 
-    void Show(Sprite sprite)
+    // The scene may leave the image unset: then it is the object's own.
+    void FindImage() =>
+        image ??= GetComponent<Image>() ?? throw new InvalidOperationException($"VAnimator on \"{SceneObject.Name}\" has no image to animate");
+
+    void Show(Sprite? sprite)
     {
         image.Sprite = sprite;
         if (isBadCutSize) image.SetNativeSize();

@@ -107,6 +107,8 @@ public static class BoardsContent
         var button = Ui.Round("soundButton", parent, Ui.Top, Vector2.Zero, SoundButton, Palette.Card, Palette.Background, null, Color.White);
         var t = button.Transform;
         VLab.findChildObj(t, "icon")!.Transform.SizeDelta = new Vector2(SoundIcon, SoundIcon);
+        // Neighbouring round buttons' corners overlap: only the drawn circle takes taps.
+        VLab.findChildObj(t, "face")!.AddComponent<CustomShapeButton>();
         var labelY = -SoundButton / 2 - SoundLabelSize.Y / 2 + 10;
         var back = Ui.Node("labelBack", t, Ui.Centre, new Vector2(0, labelY), SoundLabelSize);
         Ui.AddImage(back, ShapeSprites.RoundedRect((int)(SoundLabelSize.Y / 2)), Palette.Secondary);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Avatar;
 using Pets;
+using Pets.GalleryLoader;
 using Platform.Engine;
 
 namespace PetTranslator;
@@ -22,6 +23,7 @@ public sealed class MainScene
     public AvatarChoiceScreen avatarChoice;
     public PetChoiceScreen petChoice;
     public PhotoLoaderScreen photoLoader;
+    public PhotoContainer photoContainer;
     public PetViewChanger petViewChanger;
     public AvatarChanger avatarChanger;
     public RxPopup popup;
@@ -46,6 +48,8 @@ public sealed class MainScene
         var gameObject = new SceneObject("Game", t);
         var game = scene.game = gameObject.AddComponent<Game>();
         gameObject.AddComponent<Helper>();
+        gameObject.AddComponent<Share>();
+        gameObject.AddComponent<AppLinkRouter>().game = game;
 
         var figures = new ChoiceFigures(pets);
         scene.menu = MenuScreen.Build(t, game, pets, figures);
@@ -59,6 +63,7 @@ public sealed class MainScene
         // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
         gameObject.Transform.SetAsLastSibling();
         scene.toast = ToastView.Build(t);
+        scene.toast.SceneObject.AddComponent<SettingsNotKeptNotice>();
 
         game.rxPopup = scene.popup;
         game.openItemL = new List<bool>(config.openItemL);
@@ -83,6 +88,7 @@ public sealed class MainScene
             hidden.SceneObject.SetActive(false);
         }
 
+        scene.photoContainer = AddPhotoContainer(scene, t);
         scene.petViewChanger = AddPetViewChanger(scene, t, pets, mode, figures);
         scene.avatarChanger = AddAvatarChanger(scene, t, figures);
 
@@ -90,12 +96,51 @@ public sealed class MainScene
         var rings = new SelectedPetRing(scene.petChoice.rings);
         rings.OnPetChanged(scene.petViewChanger.CurrentPet);
         scene.petViewChanger.AddListener(rings);
+        ShowPhotoOnCustomCard(scene, figures);
         // The menu is there when the scene opens; it arrives as it does after every back.
         EntranceAnimation.Play(MenuScreen.ENTRANCE);
         return scene;
     }
 
-    // The photo screen is not wired: without it the custom pet shows its placeholder and a tap opens the photo loader.
+    // On an object of its own that is always active, so the gallery can be asked before the photo screen was shown.
+    static PhotoContainer AddPhotoContainer(MainScene scene, Transform root)
+    {
+        var container = new SceneObject("PhotoContainer", root).AddComponent<PhotoContainer>();
+        var loader = scene.photoLoader;
+        container.targetImage = loader.targetImage;
+        container.mask = loader.mask.Transform;
+        container.root = loader.offset.Transform;
+        container.canvas = scene.canvas;
+        loader.mover.canvas = scene.canvas;
+        loader.apply.Clicked += () =>
+        {
+            VSound.Tap();
+            container.Apply();
+        };
+        return container;
+    }
+
+    // The pet choice's own card shows the latest photo whichever pet is current; the placeholder until there is one.
+    static void ShowPhotoOnCustomCard(MainScene scene, ChoiceFigures figures)
+    {
+        var card = scene.petChoice.customPetImage;
+        scene.photoContainer.OnApply += texture => card.Sprite = Sprite.Create(texture);
+        if (scene.petViewChanger.CurrentPet == PetId.Custom)
+        {
+            card.Sprite = figures.customPetImages.FirstOrDefault()?.Sprite ?? card.Sprite;
+            return;
+        }
+        try
+        {
+            var stored = scene.photoContainer.LoadTextureFromPersistentData();
+            if (stored != null) card.Sprite = Sprite.Create(stored);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The pet photo could not be shown on the pet choice: {e.Message}");
+        }
+    }
+
     static PetViewChanger AddPetViewChanger(MainScene scene, Transform root, PetsViewConfig pets, GameMode mode, ChoiceFigures figures)
     {
         var changer = new SceneObject("PetViewChanger", root).AddComponent<PetViewChanger>();
@@ -103,6 +148,7 @@ public sealed class MainScene
         changer.gameMode = mode;
         mode.petViewChanger = changer;
         changer.game = scene.game;
+        changer.photoContainer = scene.photoContainer;
         changer.petButton = scene.menu.petButton;
         changer.customPetImages = figures.customPetImages.ToArray();
         changer.items = scene.petChoice.items.ToArray();

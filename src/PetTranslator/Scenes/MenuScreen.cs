@@ -80,8 +80,8 @@ public sealed class MenuScreen
         entrance.Add(menu.save.SceneObject);
 
         EntranceAnimation.Add(ENTRANCE, entrance);
-        // After the entrance, which would show every graphic it fades and leaves one that wakes hidden transparent:
-        // these are switched by the pet and avatar choices.
+        // Built after the entrance is registered so that it does not fade them: it would show every graphic it fades
+        // in, and leave transparent one that wakes hidden. The pet and avatar choices show and hide these.
         menu.petFigure = figures.PetFigure(figurePlace.Transform, Layout.PetFigureSize);
         figures.CustomPhoto(figurePlace.Transform, Layout.PetFigureSize);
         figures.AvatarFigures(menu.avatarButton.Transform, new Vector2(SideIcon, SideIcon), "face");
@@ -110,13 +110,8 @@ public sealed class MenuScreen
             Color.White, Palette.Background, picture, Color.White, captionKey);
         image = VLab.findChildObj(button.Transform, "icon")!.GetComponent<Image>()!;
         image.Transform.SizeDelta = new Vector2(SideIcon, SideIcon);
+        // The round face's corners lie over the pet disc: only the drawn circle takes taps.
+        VLab.findChildObj(button.Transform, "face")!.AddComponent<CustomShapeButton>();
         return button;
-    }
-
-    /// <summary>The stored pet, for boards built before the changer wakes; the changer tells the current pet at start.</summary>
-    internal static PetId StoredPet()
-    {
-        var stored = PetViewChanger.StoredPetId();
-        return stored == PetId.Custom ? PetId.Pet1 : stored;
     }
 }

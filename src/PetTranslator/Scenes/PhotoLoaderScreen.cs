@@ -1,19 +1,27 @@
 using System.Numerics;
+using Pets.GalleryLoader;
 using Platform.Engine;
 
 namespace PetTranslator;
 
 /// <summary>
-/// The photo loader: the picked photo ("targetImage") inside a round frame ("photoMask", a rectangle
-/// mask whose corners a cut-out covers), the hint, and the apply button. "photoOffset" is a
-/// rectangle whose height is the frame's offset above the screen centre.
+/// The photo loader: the picked photo ("targetImage") inside a round frame ("photoMask", a rectangle mask
+/// whose corners a cut-out covers), the hint, and the apply button. The frame carries the gestures
+/// (<see cref="ImageMover"/>, <see cref="TouchPad"/>). The photo sits in "photoHolder", scaled so that a
+/// 4:3 photo of the picker's largest size covers the frame at scale 1. "photoOffset" is a rectangle whose
+/// height moves the captured square from the screen centre to the frame (down by half of it, so up is negative).
 /// </summary>
 public sealed class PhotoLoaderScreen
 {
+    /// <summary>A 512 × 384 photo's short side fills the frame.</summary>
+    public const float HolderScale = Layout.PhotoFrame / 384f;
+
     public Panel panel;
     public Button back, apply;
     public Image targetImage;
     public SceneObject mask, offset;
+    public ImageMover mover;
+    public TouchPad touchPad;
 
     public static PhotoLoaderScreen Build(Transform root, Game game)
     {
@@ -27,14 +35,24 @@ public sealed class PhotoLoaderScreen
         Ui.Card("photoCard", t, Ui.Centre, Layout.PhotoFramePos, frameSize + new Vector2(80, 80), Color.White);
         screen.mask = Ui.Node("photoMask", t, Ui.Centre, Layout.PhotoFramePos, frameSize);
         screen.mask.AddComponent<RectMask>();
-        Ui.AddImage(Ui.Fill("photoBack", screen.mask.Transform), null, Color.White);
-        screen.targetImage = Ui.Picture("targetImage", screen.mask.Transform, Ui.Centre, Vector2.Zero, frameSize,
+        // The frame's own face takes the hits, so a drag anywhere in the frame moves the photo.
+        Ui.AddImage(screen.mask, null, Color.White, hitTarget: true);
+        var holder = Ui.Node("photoHolder", screen.mask.Transform, Ui.Centre, Vector2.Zero, frameSize / HolderScale);
+        holder.Transform.LocalScale = new Vector3(HolderScale, HolderScale, 1);
+        screen.targetImage = Ui.Picture("targetImage", holder.Transform, Ui.Centre, Vector2.Zero, new Vector2(512, 384),
             Art.Sprite("images/pets/Custom/placeholder"));
-        screen.targetImage.HitTarget = true;
+        screen.targetImage.HitTarget = false;
         Ui.AddImage(Ui.Fill("cutout", screen.mask.Transform), ShapeSprites.CircleCutout(), Color.White);
         var ring = Ui.AddImage(Ui.Fill("frameRing", screen.mask.Transform), ShapeSprites.Ring(3), Palette.Primary);
         ring.HitTarget = false;
-        screen.offset = Ui.Node("photoOffset", t, Ui.Centre, Vector2.Zero, new Vector2(0, Layout.PhotoFramePos.Y));
+        screen.offset = Ui.Node("photoOffset", t, Ui.Centre, Vector2.Zero, new Vector2(0, -2 * Layout.PhotoFramePos.Y));
+
+        screen.mover = screen.mask.AddComponent<ImageMover>();
+        screen.mover.rectTransform = screen.targetImage.Transform;
+        screen.mover.maskSize = frameSize / HolderScale;
+        screen.mover.scaleClamp = new Vector2(0.5f, 4f);
+        screen.mover.scaleSpeed = 0.3f;
+        screen.touchPad = screen.mask.AddComponent<TouchPad>();
 
         Ui.Label("hint", t, Ui.Centre, Layout.PhotoHintPos, Layout.PhotoHintSize, "photo_hint", Layout.BodyFont, Palette.Text);
         screen.apply = Ui.Pill("btnApply", t, Ui.Bottom, Layout.ApplyButtonPos, Layout.ApplyButtonSize,

@@ -16,8 +16,7 @@ public static class ScreenParts
         return panel;
     }
 
-    /// <summary>The back arrow (top-left) and the centred title of a screen.</summary>
-    /// <summary>Without a key the title is left for code to fill.</summary>
+    /// <summary>The back arrow (top-left) and the centred title of a screen; without a key the title is left for code to fill.</summary>
     public static (Button Back, TextLabel Title) Header(Transform panel, string? titleKey, Action onBack)
     {
         var back = Ui.Round("btnBack", panel, Ui.TopLeft, Layout.BackButtonPos, Layout.TopBarButton,

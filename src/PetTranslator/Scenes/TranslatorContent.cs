@@ -40,7 +40,7 @@ public static class TranslatorContent
         mode.game = game;
         mode.microphone = microphone;
         mode.soundsConfig = SoundsConfig.Load();
-        (mode.enPhrase, mode.ruPhrase) = LoadPetPhrases();
+        (mode.phraseKeys, mode.enPhrase, mode.ruPhrase) = LoadPetPhrases();
 
         mode.humanAnimalObjM = new[]
         {
@@ -147,19 +147,22 @@ public static class TranslatorContent
         area.SceneObject.SetActive(false);
     }
 
-    /// <summary>The pet phrases of mode 1 from the content manifest: English and Russian, "|"-separated.</summary>
-    static (string En, string Ru) LoadPetPhrases()
+    /// <summary>The pet phrases of mode 1 from the content manifest: their localization keys, and English and Russian "|"-separated.</summary>
+    static (List<string> Keys, string En, string Ru) LoadPetPhrases()
     {
         try
         {
             using var doc = JsonDocument.Parse(Resources.LoadText("manifest.json"));
             var root = doc.RootElement;
-            return (root.GetProperty("petPhrasesEn").GetString() ?? "", root.GetProperty("petPhrasesRu").GetString() ?? "");
+            var keys = root.TryGetProperty("petPhraseKeys", out var list)
+                ? list.EnumerateArray().Select(k => k.GetString() ?? "").ToList()
+                : new List<string>();
+            return (keys, root.GetProperty("petPhrasesEn").GetString() ?? "", root.GetProperty("petPhrasesRu").GetString() ?? "");
         }
         catch (Exception e)
         {
-            Log.Error($"Pet phrases could not be read from \"manifest.json\" (petPhrasesEn, petPhrasesRu): {e.Message}");
-            return ("Woof!", "Гав!");
+            Log.Error($"Pet phrases could not be read from \"manifest.json\" (petPhraseKeys, petPhrasesEn, petPhrasesRu): {e.Message}");
+            return (new List<string>(), "Woof!", "Гав!");
         }
     }
 }

@@ -26,7 +26,7 @@ public class FirebaseAnalytics : Singleton<FirebaseAnalytics>
             var status = task.Result;
             PetTranslator.DebugLogger.Log("FirebaseAnalytics" + status);
             if (status != DependencyStatus.Available)
-                Log.Error(string.Format("Could not resolve all Firebase dependencies: {0}", status));
+                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Could not resolve all Firebase dependencies: {0}", status));
             else
             {
                 firebaseApp = AnalyticsApp.DefaultInstance;

@@ -21,7 +21,7 @@ public class Game : Component
     public const float CHEAT_HOLD_SECONDS = 5f;
     const float PrivacyLookupInterval = 0.5f;
 
-    public static Game instance;
+    public static Game? instance;
 
     public RxPopup rxPopup;
     public IGameModeBoards? gameMode;
@@ -81,7 +81,7 @@ public class Game : Component
     void loadOpenItem()
     {
         for (var i = 0; i < openItemL.Count; i++)
-            openItemL[i] = openItemL[i] || Prefs.GetInt("item" + i) == 1;
+            openItemL[i] = openItemL[i] || Prefs.GetInt(PrefsKeys.Item(i)) == 1;
     }
 
     void CheckOldPlayer()
@@ -92,19 +92,19 @@ public class Game : Component
         var groupButtons = gameMode?.GroupButtonCount ?? 0;
         for (var k = 0; k < groupButtons; k++)
         {
-            if (Prefs.GetInt("category_" + k) != 1) continue;
+            if (Prefs.GetInt(PrefsKeys.Category(k)) != 1) continue;
             isOldPlayer2 = true;
             break;
         }
         var toys = gameMode?.ToySpriteCount ?? 0;
         for (var t = 0; t < toys; t++)
         {
-            if (Prefs.GetInt("sound_toys_" + t) != 1) continue;
+            if (Prefs.GetInt(PrefsKeys.SoundToys(t)) != 1) continue;
             isOldPlayer2 = true;
             break;
         }
-        if (Prefs.GetInt("item3") == 1) isOldPlayer2 = true;
-        if (!Prefs.HasKey("version") && isOldPlayer2) Prefs.SetInt("version", 1);
+        if (Prefs.GetInt(PrefsKeys.Item(3)) == 1) isOldPlayer2 = true;
+        if (!Prefs.HasKey(PrefsKeys.Version) && isOldPlayer2) Prefs.SetInt(PrefsKeys.Version, 1);
     }
 
     /// <summary>The boards stored version 2 at this player's first start: every unlock key since is this version's own.</summary>
@@ -169,7 +169,7 @@ public class Game : Component
         VSound.Tap();
         var privacy = _privacy ?? SceneObject.FindAny<IPrivacyOptionsSource>();
         if (privacy != null && privacy.CanChangePrivacyOptions) privacy.OnShowPrivacyOptionsForm();
-        else Device.OpenUrl(urlPolicy);
+        else OpenLink(urlPolicy);
     }
 
     // ----- back key -----
@@ -205,8 +205,10 @@ public class Game : Component
         choose = num;
         if ((num == 0 || num == 1) && !Permission.HasUserAuthorizedPermission(Permission.Microphone))
         {
-            Log.Error("RequestUserPermission");
+            Log.Info("RequestUserPermission");
             Permission.RequestUserPermission(Permission.Microphone);
+            // Refused without a dialog: say how to allow it, or the tap seems to do nothing.
+            if (Permission.IsRefusedWithoutAsking(Permission.Microphone)) VToast.showEvent.OnNext(NoticeText.Of("mic_denied"));
             return;
         }
         if (IsOpen(num) || (num == 3 && !isOldPlayer2))
@@ -255,7 +257,7 @@ public class Game : Component
     public void OpenLoadPhotoScreen()
     {
         VSound.Tap();
-        changeScreen(loadPhotoCanvasGroup, menuCanvasGroup, 1, false);
+        changeScreen(loadPhotoCanvasGroup, choosePetCanvasGroup, 1, false);
     }
 
     public void OnBackFromLoadPhoto()
@@ -277,7 +279,13 @@ public class Game : Component
         Preferences.vibrationEnabled.Value = !Preferences.vibrationEnabled.Value;
     }
 
-    public void btnMoreGames() => Device.OpenUrl(urlMoreGames);
+    public void btnMoreGames() => OpenLink(urlMoreGames);
+
+    // A link that goes nowhere says so, instead of a button that seems dead.
+    static void OpenLink(string url)
+    {
+        if (!Device.OpenUrl(url)) VToast.showEvent.OnNext(NoticeText.Of("link_failed"));
+    }
 
     public void btnShare()
     {
@@ -358,7 +366,7 @@ public class Game : Component
 
     public void ShowReview()
     {
-        SceneObject.FindAny<IRateUsPrompt>()?.ShowRateUs();
+        (SceneObject.FindAny<IRateUsPrompt>() ?? RateUsManager.Instance).ShowRateUs();
         DebugLogger.Log("SHOW REVIEW", Color.Magenta);
     }
 }

@@ -65,37 +65,37 @@ public sealed partial class GameMode : IPetChangeListener
         for (var g = 0; g < groupContentL.Count; g++)
             for (var i = 0; i < groupContentL[g].clipL.Count; i++)
             {
-                if (Prefs.GetInt(SoundKey(g, i)) != 1) continue;
+                if (Prefs.GetInt(PrefsKeys.Sound(g, i)) != 1) continue;
                 isOldPlayer = true;
                 break;
             }
         for (var k = 0; k < groupBtnL.Count; k++)
         {
-            if (Prefs.GetInt(CategoryKey(k)) != 1) continue;
+            if (Prefs.GetInt(PrefsKeys.Category(k)) != 1) continue;
             isOldPlayer2 = true;
             break;
         }
         for (var t = 0; t < toysGroupContent.spriteL.Count; t++)
         {
-            if (Prefs.GetInt(ToyKey(t)) != 1) continue;
+            if (Prefs.GetInt(PrefsKeys.SoundToys(t)) != 1) continue;
             isOldPlayer2 = true;
             break;
         }
-        if (Prefs.GetInt("item3") == 1) isOldPlayer2 = true;
+        if (Prefs.GetInt(PrefsKeys.Item(3)) == 1) isOldPlayer2 = true;
 
         if (isOldPlayer || isOldPlayer2)
         {
-            for (var j = 0; j < 5; j++) Prefs.SetInt("group" + j, 1);
-            Prefs.SetInt("toys0", 1);
+            for (var j = 0; j < 5; j++) Prefs.SetInt(PrefsKeys.Group(j), 1);
+            Prefs.SetInt(PrefsKeys.Toys0, 1);
         }
-        if (!Prefs.HasKey("version") && isOldPlayer) Prefs.SetInt("version", 0);
-        if (!Prefs.HasKey("version") && !isOldPlayer && !isOldPlayer2) Prefs.SetInt("version", 2);
+        if (!Prefs.HasKey(PrefsKeys.Version) && isOldPlayer) Prefs.SetInt(PrefsKeys.Version, 0);
+        if (!Prefs.HasKey(PrefsKeys.Version) && !isOldPlayer && !isOldPlayer2) Prefs.SetInt(PrefsKeys.Version, 2);
     }
 
     void BuildGroups()
     {
         var phrasesGroup = PhrasesGroup < groupContentL.Count ? groupContentL[PhrasesGroup] : new GroupContent();
-        var phrases = VLab.parseString(IsRussian ? phrasesGroup.ruPhrase : phrasesGroup.enPhrase, "|");
+        var phrases = ContentTexts.Of(phrasesGroup.localizationKey, phrasesGroup.enPhrase, phrasesGroup.ruPhrase);
         for (var g = 0; g < groupContentL.Count && g < groupTransL.Count; g++)
         {
             var group = groupContentL[g];
@@ -133,7 +133,7 @@ public sealed partial class GameMode : IPetChangeListener
     void BuildToys()
     {
         var toys = toysGroupContent;
-        var names = VLab.parseString(IsRussian ? toys.ruPhrase : toys.enPhrase, "|");
+        var names = ContentTexts.Of(toys.localizationKey, toys.enPhrase, toys.ruPhrase);
         for (var t = 0; t < toys.spriteL.Count; t++)
         {
             var toy = t;
@@ -142,7 +142,7 @@ public sealed partial class GameMode : IPetChangeListener
             if (icon != null) icon.Sprite = toys.spriteL[t];
             var text = button.GetComponentInChildren<TextLabel>(true);
             if (text != null) text.Text = t < names.Count ? names[t] : "";
-            SetLock(button, IsLockable(toys, t) && Prefs.GetInt(ToyKey(t)) == 0);
+            SetLock(button, IsLockable(toys, t) && Prefs.GetInt(PrefsKeys.SoundToys(t)) == 0);
             button.OnClickAsObservable().Subscribe(_ => OnToyClick(button, toy)).AddTo(_boardClicks);
         }
     }
@@ -178,8 +178,8 @@ public sealed partial class GameMode : IPetChangeListener
     {
         VSound.Tap();
         var lockable = k < lockCategoryList.Count && lockCategoryList[k];
-        if (lockable && Prefs.GetInt(CategoryKey(k)) != 1 && !isOldPlayer && isOldPlayer2)
-            AskForVideo(CategoryKey(k), () => SetCategoryLock(k));
+        if (lockable && Prefs.GetInt(PrefsKeys.Category(k)) != 1 && !isOldPlayer && isOldPlayer2)
+            AskForVideo(PrefsKeys.Category(k), () => SetCategoryLock(k));
         else
             btnGroup(k);
     }
@@ -188,8 +188,8 @@ public sealed partial class GameMode : IPetChangeListener
     {
         VSound.StopAllSounds();
         var group = groupContentL[g];
-        if (IsLockable(group, i) && Prefs.GetInt(SoundKey(g, i)) != 1 && isOldPlayer && !isOldPlayer2)
-            AskForVideo(SoundKey(g, i), () => SetSoundLock(button, g, i));
+        if (IsLockable(group, i) && Prefs.GetInt(PrefsKeys.Sound(g, i)) != 1 && isOldPlayer && !isOldPlayer2)
+            AskForVideo(PrefsKeys.Sound(g, i), () => SetSoundLock(button, g, i));
         else
             VSound.Play(group.clipL[i]);
     }
@@ -198,8 +198,8 @@ public sealed partial class GameMode : IPetChangeListener
     {
         VSound.StopAllSounds();
         var toys = toysGroupContent;
-        if (IsLockable(toys, t) && Prefs.GetInt(ToyKey(t)) != 1)
-            AskForVideo(ToyKey(t), () => SetLock(button, IsLockable(toys, t) && Prefs.GetInt(ToyKey(t)) == 0));
+        if (IsLockable(toys, t) && Prefs.GetInt(PrefsKeys.SoundToys(t)) != 1)
+            AskForVideo(PrefsKeys.SoundToys(t), () => SetLock(button, IsLockable(toys, t) && Prefs.GetInt(PrefsKeys.SoundToys(t)) == 0));
         else if (t < toys.clipL.Count)
             VSound.Play(toys.clipL[t]);
     }
@@ -213,11 +213,11 @@ public sealed partial class GameMode : IPetChangeListener
     void SetCategoryLock(int k)
     {
         var lockable = k < lockCategoryList.Count && lockCategoryList[k];
-        SetLock(groupBtnL[k], lockable && Prefs.GetInt(CategoryKey(k)) == 0 && !isOldPlayer && isOldPlayer2);
+        SetLock(groupBtnL[k], lockable && Prefs.GetInt(PrefsKeys.Category(k)) == 0 && !isOldPlayer && isOldPlayer2);
     }
 
     void SetSoundLock(Button button, int g, int i) =>
-        SetLock(button, IsLockable(groupContentL[g], i) && Prefs.GetInt(SoundKey(g, i)) == 0 && isOldPlayer);
+        SetLock(button, IsLockable(groupContentL[g], i) && Prefs.GetInt(PrefsKeys.Sound(g, i)) == 0 && isOldPlayer);
 
     static void SetLock(Component button, bool shown) => VLab.findChildObj(button.Transform, "lock")?.SetActive(shown);
 
@@ -237,10 +237,4 @@ public sealed partial class GameMode : IPetChangeListener
         clone.Transform.LocalScale = System.Numerics.Vector3.One;
         return clone.GetComponent<Button>()!;
     }
-
-    static bool IsRussian => Device.Language == SystemLanguage.Russian;
-
-    public static string CategoryKey(int k) => "category_" + k;
-    public static string SoundKey(int g, int i) => "sound_" + g + "_" + i;
-    public static string ToyKey(int t) => "sound_toys_" + t;
 }

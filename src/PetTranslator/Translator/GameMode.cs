@@ -38,6 +38,8 @@ public sealed partial class GameMode : Component, IGameModeBoards
     public SceneObject soundModeObj;
     public string ruPhrase = "";
     public string enPhrase = "";
+    /// <summary>Localization keys of the pet phrases, in the order of <see cref="enPhrase"/>.</summary>
+    public List<string> phraseKeys = new();
     public List<string> phraseL = new();
     public SceneObject toysModeObj;
     public Sprite[] recordSprites = new Sprite[2];
@@ -82,7 +84,7 @@ public sealed partial class GameMode : Component, IGameModeBoards
         }).AddTo(dis);
         playBtn?.OnClickAsObservable().Subscribe(_ => _soundSequence = StartRoutine(PlaySequence(_currentSounds))).AddTo(dis);
 
-        phraseL = VLab.parseString(Device.Language == SystemLanguage.Russian ? ruPhrase : enPhrase, "|");
+        phraseL = ContentTexts.Of(phraseKeys, enPhrase, ruPhrase);
         if (animalText != null && phraseL.Count > 0)
             animalText.Text = phraseL[EngineRandom.Range(0, phraseL.Count)];
 

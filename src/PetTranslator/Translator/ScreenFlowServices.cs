@@ -6,7 +6,7 @@ namespace PetTranslator;
 // components implements its interface; the screen flow looks for it when it needs it and
 // skips the call while none exists (a service not in the build yet).
 
-/// <summary>The review scheduler: decides whether a store review prompt is shown.</summary>
+/// <summary>The review scheduler (RateUsManager): decides whether a store review prompt is shown.</summary>
 public interface IRateUsPrompt
 {
     void ShowRateUs();

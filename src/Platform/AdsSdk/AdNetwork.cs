@@ -37,6 +37,7 @@ internal sealed class AdNetwork
     public bool Initialized { get; set; }
     public RequestConfiguration Configuration { get; set; } = new();
     public float RewardSeconds { get; set; } = DEFAULT_REWARD_SECONDS;
+    public AdEventLog Events { get; } = new();
     /// <summary>The full-screen ad on screen, if any: one at a time.</summary>
     public FullScreenAd? Showing { get; set; }
     public HouseAds Inventory { get; } = new();
@@ -47,6 +48,7 @@ internal sealed class AdNetwork
     public void Load(AdFormat format, string adUnitId, Action<HouseAd?, LoadAdError?> answer)
     {
         var what = $"{Describe(format)} ad for \"{adUnitId}\"";
+        answer = Events.Recording(format, adUnitId, answer);
         if (string.IsNullOrEmpty(adUnitId))
         {
             Post(() => answer(null, new LoadAdError(LoadAdError.INVALID_REQUEST, $"Invalid request: the {Describe(format)} ad unit id is empty")));

@@ -5,7 +5,7 @@ namespace Platform.AdsSdk;
 
 /// <summary>
 /// The strip a banner draws: grey-edged, marked "Ad", with the creative's picture and headline.
-/// Its height follows the banner's pixel height at the current window scale.
+/// Its height follows the banner's pixel height at the current window scale; the whole strip takes taps.
 /// </summary>
 internal sealed class BannerAdView : Component
 {
@@ -25,7 +25,7 @@ internal sealed class BannerAdView : Component
     Image? _picture;
     TextLabel? _title;
 
-    public static BannerAdView Create(AdPosition position, Func<float> heightInPixels)
+    public static BannerAdView Create(AdPosition position, Func<float> heightInPixels, Action onClick)
     {
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
         var view = root.AddComponent<BannerAdView>();
@@ -38,6 +38,7 @@ internal sealed class BannerAdView : Component
         strip.AnchorMax = new Vector2(1, edge);
         strip.Pivot = new Vector2(0.5f, edge);
         OverlayNodes.Paint(strip.SceneObject, Back, hits: true);
+        strip.SceneObject.AddComponent<Button>().Clicked += onClick;
         view._strip = strip;
         // The grey edge on the side that faces the app.
         var line = new SceneObject("edge", strip).Transform;

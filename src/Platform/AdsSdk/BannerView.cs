@@ -5,7 +5,8 @@ namespace Platform.AdsSdk;
 /// <summary>
 /// A banner of the local network: loads like the other formats, then draws a house ad in a strip
 /// across the window's bottom (or top) edge, above the app and below full-screen ads. A banner
-/// that was hidden before its ad arrived stays hidden until <see cref="Show"/>.
+/// that was hidden before its ad arrived stays hidden until <see cref="Show"/>. A tap on it opens the
+/// creative's app link.
 /// </summary>
 public sealed class BannerView
 {
@@ -27,6 +28,7 @@ public sealed class BannerView
     public event Action? OnBannerAdLoaded;
     public event Action<LoadAdError>? OnBannerAdLoadFailed;
     public event Action? OnAdImpressionRecorded;
+    public event Action? OnAdClicked;
 
     /// <summary>True while the banner's strip is drawn.</summary>
     public bool IsShown => _view != null && _view.SceneObject.ActiveSelf && !_view.IsDestroyed;
@@ -71,9 +73,18 @@ public sealed class BannerView
     public float GetWidthInPixels() =>
         _size.Width == AdSize.FullWidth ? Screen.Width : MathF.Round(_size.Width * Device.Dpi / 160f, MidpointRounding.ToEven);
 
+    // A house ad opens what it advertises, inside the app.
+    void Clicked()
+    {
+        if (_creative == null || _destroyed) return;
+        Log.Info($"Ad network: banner \"{_creative.Title}\" tapped");
+        OnAdClicked?.Invoke();
+        if (_creative.Link != "") AppLinks.Open(_creative.Link);
+    }
+
     void Place()
     {
-        if (_view == null || _view.IsDestroyed) _view = BannerAdView.Create(_position, GetHeightInPixels);
+        if (_view == null || _view.IsDestroyed) _view = BannerAdView.Create(_position, GetHeightInPixels, Clicked);
         _view.Fill(_creative!);
         _view.SceneObject.SetActive(!_hidden);
     }

@@ -47,6 +47,7 @@ public abstract class FullScreenAd
         }
         _shown = true;
         network.Showing = this;
+        network.Events.Shown(_format, Creative.Title);
         Log.Info($"Ad network: showing the {_format} ad \"{Creative.Title}\"");
         FullScreenAdView.Show(_format, Creative, countdownSeconds,
             onCountdownEnd: onReward == null ? null : () =>
@@ -65,6 +66,7 @@ public abstract class FullScreenAd
     void Close(AdNetwork network)
     {
         if (network.Showing == this) network.Showing = null;
+        network.Events.Closed(_format);
         Log.Info($"Ad network: the {_format} ad was closed");
         network.Post(() => OnAdFullScreenContentClosed?.Invoke());
     }

@@ -5,14 +5,15 @@ namespace Platform.AdsSdk;
 
 /// <summary>
 /// The local network's inventory, read once per run from assets/ads/house-ads.json: a list of
-/// { "picture", "title", "body" } with optional "title_ru" and "body_ru" for a Russian device.
+/// { "picture", "title", "body" } with optional "title_ru" and "body_ru" for a Russian device and
+/// an optional "link", the app link a tap on the banner opens.
 /// Creatives are served in turn. A missing or damaged file is reported and a plain text ad stands in,
 /// so an ad is never a blank box.
 /// </summary>
 public sealed class HouseAds
 {
     public const string ASSET_PATH = "ads/house-ads.json";
-    static readonly HouseAd Fallback = new("", "Pet Translator", "Talk to your pet today.");
+    static HouseAd Fallback => new("", Device.Identity.Title, "Talk to your pet today.");
 
     List<HouseAd>? _ads;
 
@@ -49,7 +50,7 @@ public sealed class HouseAds
                 var title = Field(item, russian ? "title_ru" : "title") ?? Field(item, "title");
                 var body = Field(item, russian ? "body_ru" : "body") ?? Field(item, "body") ?? "";
                 if (title == null) Log.Error($"House ads \"{ASSET_PATH}\": entry {index} has no \"title\"; left out");
-                else ads.Add(new HouseAd(Field(item, "picture") ?? "", title, body));
+                else ads.Add(new HouseAd(Field(item, "picture") ?? "", title, body, Field(item, "link") ?? ""));
                 index++;
             }
         }

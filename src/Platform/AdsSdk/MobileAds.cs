@@ -36,7 +36,14 @@ public static class MobileAds
 
     /// <summary>The full-screen ad on screen, or none.</summary>
     public static bool IsShowingFullScreenAd => AdNetwork.Current.Showing != null;
+
+    /// <summary>Opens the ad inspector over the window; <paramref name="onClosed"/> runs when the user closes it (the local inspector never fails to open).</summary>
+    public static void OpenAdInspector(Action<AdInspectorError?>? onClosed) =>
+        AdInspectorView.Open(() => onClosed?.Invoke(null));
 }
+
+/// <summary>Why the ad inspector could not be opened.</summary>
+public sealed class AdInspectorError(int code, string message) : AdError(code, message);
 
 /// <summary>What initialisation reports: the local network has no adapters to wait for.</summary>
 public sealed class InitializationStatus;

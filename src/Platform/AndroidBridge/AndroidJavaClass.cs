@@ -1,7 +1,7 @@
 namespace Platform.AndroidBridge;
 
-/// <summary>A handle on a Java class, for its static methods.</summary>
-public sealed class AndroidJavaClass
+/// <summary>A handle on a Java class, for its static methods and fields.</summary>
+public sealed class AndroidJavaClass : IDisposable
 {
     readonly IJavaClassStandIn _standIn;
 
@@ -13,20 +13,17 @@ public sealed class AndroidJavaClass
     }
 
     public string ClassName { get; }
+    public bool IsReleased { get; private set; }
 
     public void CallStatic(string methodName, params object?[] args) => _standIn.CallStatic(methodName, args);
 
-    public T CallStatic<T>(string methodName, params object?[] args)
-    {
-        var result = _standIn.CallStatic(methodName, args);
-        return result switch
-        {
-            T value => value,
-            null when default(T) == null => default!,
-            _ => throw new AndroidJavaException(
-                $"{ClassName}.{methodName} returned {result?.GetType().Name ?? "null"}, not {typeof(T).Name}"),
-        };
-    }
+    public T CallStatic<T>(string methodName, params object?[] args) =>
+        JavaResult.As<T>(_standIn.CallStatic(methodName, args), $"{ClassName}.{methodName}");
+
+    public T GetStatic<T>(string fieldName) =>
+        JavaResult.As<T>(_standIn.GetStatic(ClassName, fieldName), $"{ClassName}.{fieldName}");
+
+    public void Dispose() => IsReleased = true;
 
     public override string ToString() => ClassName;
 }

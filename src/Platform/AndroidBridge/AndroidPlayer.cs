@@ -5,5 +5,5 @@ public static class AndroidPlayer
 {
     public const string ActivityClassName = "android.app.Activity";
 
-    public static AndroidJavaObject CurrentActivity { get; } = new(ActivityClassName);
+    public static AndroidJavaObject CurrentActivity { get; } = new(ActivityClassName, new DesktopActivity());
 }

@@ -6,6 +6,11 @@ public static class JavaClasses
     static readonly Dictionary<string, IJavaClassStandIn> StandIns = new()
     {
         [PluginClazz.ClassName] = new PluginClazz(),
+        [Intent.ClassName] = new Intent.Class(),
+        [JavaUri.ClassName] = new JavaUri.Class(),
+        [JavaFile.ClassName] = new JavaFile.Class(),
+        [Bitmap.FactoryClassName] = new Bitmap.Factory(),
+        [MediaStoreImages.ClassName] = new MediaStoreImages(),
     };
 
     public static void Register(string className, IJavaClassStandIn standIn) => StandIns[className] = standIn;

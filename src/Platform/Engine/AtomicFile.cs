@@ -1,29 +1,33 @@
 namespace Platform.Engine;
 
-/// <summary>Writes a whole file so that a crash leaves the old content or the new, never half of it.</summary>
+/// <summary>Whole-file writes that never leave a half-written file under the final name.</summary>
 public static class AtomicFile
 {
-    /// <summary>Temp file, flush, rename. Throws IOException or UnauthorizedAccessException when the folder cannot be written.</summary>
+    /// <summary>UTF-8 text, written as <see cref="WriteAllBytes"/> does; creates the folder when it is missing.</summary>
     public static void WriteAllText(string path, string text)
     {
-        var temp = path + ".tmp";
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+    }
+
+    /// <summary>Writes a temporary file beside <paramref name="path"/>, flushes it to disk and renames it over the old one.</summary>
+    public static void WriteAllBytes(string path, byte[] bytes)
+    {
+        var temp = path + "." + Guid.NewGuid().ToString("N")[..8] + ".part";
         try
         {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
             {
-                using var writer = new StreamWriter(stream);
-                writer.Write(text);
-                writer.Flush();
+                stream.Write(bytes);
                 stream.Flush(true);
             }
-            File.Move(temp, path, true);
+            File.Move(temp, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch
         {
             try { File.Delete(temp); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             throw;
         }
     }

@@ -8,6 +8,9 @@ public static class Device
 {
     public static DeviceProfile Profile { get; set; } = new();
 
+    /// <summary>The app's name and folder name; set once by the app before the host starts, kept across test hosts.</summary>
+    public static AppIdentity Identity { get; set; } = AppIdentity.Unnamed;
+
     public static SystemLanguage Language => LanguageFromCode(
         string.IsNullOrWhiteSpace(Profile.LanguageCode) ? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName : Profile.LanguageCode);
 
@@ -40,16 +43,16 @@ public static class Device
     public static float Dpi => Profile.Dpi;
 
     /// <summary>
-    /// The persistent data folder: --data-dir, else $XDG_DATA_HOME/pet-translator. Made on first use;
+    /// The persistent data folder: --data-dir, else $XDG_DATA_HOME/ + the app's folder name. Made on first use;
     /// one that cannot be made is reported once (<see cref="FolderProblem"/>) and the path is returned all the same.
     /// </summary>
-    public static string DataFolder => Ensure(DataFolderPath(), "Data folder", "the log and pictures are not kept this run");
+    public static string DataFolder => Ensure(DataFolderPath());
 
     /// <summary>
-    /// The folder of the preference store: the data folder when --data-dir is given, else $XDG_CONFIG_HOME/pet-translator.
+    /// The folder of the preference store: the data folder when --data-dir is given, else $XDG_CONFIG_HOME/ + the app's folder name.
     /// Made on first use like <see cref="DataFolder"/>.
     /// </summary>
-    public static string ConfigFolder => Ensure(ConfigFolderPath(), "Settings folder", "settings are kept in memory and lost when the app closes");
+    public static string ConfigFolder => Ensure(ConfigFolderPath());
 
     static string DataFolderPath()
     {
@@ -57,7 +60,7 @@ public static class Device
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(xdg, "pet-translator");
+        return Path.Combine(xdg, Identity.FolderName);
     }
 
     static string ConfigFolderPath()
@@ -68,7 +71,7 @@ public static class Device
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(xdg, "pet-translator");
+        return Path.Combine(xdg, Identity.FolderName);
     }
 
     // Why each folder that could not be made failed, so it is reported once however often it is asked for.
@@ -80,7 +83,16 @@ public static class Device
         lock (FolderProblems) return FolderProblems.GetValueOrDefault(folder);
     }
 
-    static string Ensure(string dir, string what, string consequence)
+    // One line per folder, saying what is lost without it (with --data-dir one folder holds everything).
+    static string Problem(string dir, string why)
+    {
+        var settings = dir == ConfigFolderPath() ? "settings are kept in memory and lost when the app closes" : null;
+        var data = dir == DataFolderPath() ? "the log and pictures are not kept" : null;
+        var what = settings != null && data == null ? "Settings folder" : "Data folder";
+        return $"{what} \"{dir}\" cannot be created ({why}): {string.Join("; ", new[] { settings, data }.Where(c => c != null))}";
+    }
+
+    static string Ensure(string dir)
     {
         try
         {
@@ -91,7 +103,7 @@ public static class Device
         {
             bool first;
             lock (FolderProblems) first = FolderProblems.TryAdd(dir, e.Message);
-            if (first) Log.Error($"{what} \"{dir}\" cannot be created ({e.Message}): {consequence}");
+            if (first) Log.Error(Problem(dir, e.Message));
         }
         return dir;
     }
@@ -105,25 +117,57 @@ public static class Device
     /// <summary>Set by the window host; headless runs only record the address.</summary>
     public static bool CanLaunchBrowser { get; set; }
 
-    /// <summary>Opens a web address in the desktop browser. Only http(s) addresses are handed over, without a shell.</summary>
-    public static void OpenUrl(string url)
+    /// <summary>The desktop's opener of addresses, files and folders (settable for tests).</summary>
+    public static string Opener { get; set; } = DefaultOpener;
+
+    const string DefaultOpener = "xdg-open";
+
+    /// <summary>
+    /// Opens a web address in the desktop browser. Only http(s) addresses are handed over, without a shell.
+    /// False (and an error line) when the address was refused or no opener could be started, so the caller can tell the user.
+    /// </summary>
+    public static bool OpenUrl(string url)
     {
         OpenedUrls.Add(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Error($"Refusing to open \"{url}\": only http and https addresses are opened");
-            return;
+            return false;
         }
-        if (!CanLaunchBrowser) return;
+        var error = LaunchOpener(uri.AbsoluteUri);
+        if (error != null) Log.Error($"Could not open \"{url}\": {error}");
+        return error == null;
+    }
+
+    /// <summary>Files and folders handed to the desktop's opener so far (tests read this).</summary>
+    public static List<string> OpenedPaths { get; } = new();
+
+    /// <summary>
+    /// Opens a file or folder with the desktop's opener, as a double click in the file manager would.
+    /// Returns null when the opener started, else what went wrong (no opener installed, no such file).
+    /// </summary>
+    public static string? OpenPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        OpenedPaths.Add(full);
+        if (!File.Exists(full) && !Directory.Exists(full)) return $"{full} does not exist";
+        return LaunchOpener(full);
+    }
+
+    // xdg-open gets the address or absolute path as its one argument, without a shell in between.
+    static string? LaunchOpener(string target)
+    {
+        if (!CanLaunchBrowser) return null;
         try
         {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(psi);
+            var psi = new ProcessStartInfo(Opener) { UseShellExecute = false };
+            psi.ArgumentList.Add(target);
+            using var _ = Process.Start(psi);
+            return null;
         }
         catch (Exception e)
         {
-            Log.Error($"Could not open \"{url}\" with xdg-open: {e.Message}");
+            return $"the desktop opener {Opener} could not be started ({e.Message})";
         }
     }
 
@@ -141,6 +185,9 @@ public static class Device
     {
         QuitWasRequested = false;
         OpenedUrls.Clear();
+        OpenedPaths.Clear();
         NeverSleep = false;
+        Opener = DefaultOpener;
+        CanLaunchBrowser = false;
     }
 }

@@ -14,6 +14,8 @@ public sealed class DeviceProfile
     public string? ConfigDir { get; set; }
     /// <summary>The user's pictures folder (gallery and saved pictures); null means the XDG pictures directory.</summary>
     public string? PicturesDir { get; set; }
+    /// <summary>The user's music folder (saved pet answers); null means the XDG music directory.</summary>
+    public string? MusicDir { get; set; }
     public NetworkMode Network { get; set; } = NetworkMode.Online;
     public float AdsFill { get; set; } = 1f;
     public float AdsLatency { get; set; } = 1f;

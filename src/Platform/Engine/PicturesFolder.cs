@@ -10,16 +10,19 @@ public static class PicturesFolder
 
     static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
-    public static string Locate(string? overrideDir, string? xdgConfigHome, string home)
+    public static string Locate(string? overrideDir, string? xdgConfigHome, string home) =>
+        LocateUserDir("XDG_PICTURES_DIR", "Pictures", overrideDir, xdgConfigHome, home);
+
+    internal static string LocateUserDir(string key, string fallbackName, string? overrideDir, string? xdgConfigHome, string home)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir)) return System.IO.Path.GetFullPath(overrideDir);
         var config = string.IsNullOrEmpty(xdgConfigHome) ? System.IO.Path.Combine(home, ".config") : xdgConfigHome;
-        var fromUserDirs = ReadUserDirs(System.IO.Path.Combine(config, "user-dirs.dirs"), home);
-        return fromUserDirs ?? System.IO.Path.Combine(home, "Pictures");
+        var fromUserDirs = ReadUserDirs(System.IO.Path.Combine(config, "user-dirs.dirs"), key, home);
+        return fromUserDirs ?? System.IO.Path.Combine(home, fallbackName);
     }
 
-    /// <summary>Reads XDG_PICTURES_DIR="$HOME/..." without a shell: only $HOME is expanded, as xdg-user-dirs writes it.</summary>
-    static string? ReadUserDirs(string file, string home)
+    /// <summary>Reads KEY="$HOME/..." without a shell: only $HOME is expanded, as xdg-user-dirs writes it.</summary>
+    static string? ReadUserDirs(string file, string key, string home)
     {
         try
         {
@@ -27,8 +30,8 @@ public static class PicturesFolder
             foreach (var raw in File.ReadLines(file))
             {
                 var line = raw.Trim();
-                if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
-                var value = line["XDG_PICTURES_DIR=".Length..].Trim().Trim('"');
+                if (!line.StartsWith(key + "=", StringComparison.Ordinal)) continue;
+                var value = line[(key.Length + 1)..].Trim().Trim('"');
                 if (value.StartsWith("$HOME", StringComparison.Ordinal)) value = home + value["$HOME".Length..];
                 if (!System.IO.Path.IsPathRooted(value)) return null;
                 // "$HOME/" alone means the user turned the folder off; fall back like xdg-user-dir does.

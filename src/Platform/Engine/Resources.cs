@@ -6,6 +6,8 @@ namespace Platform.Engine;
 /// <summary>
 /// Assets by name, relative to the assets folder and without extension: "sound/click" is
 /// assets/sound/click.ogg or .wav. Loaded objects are cached by name, so every caller shares one.
+/// A missing file throws <see cref="ResourceNotFoundException"/>; a picture or sound that is there but
+/// cannot be read or decoded is reported once and stands in as an empty picture or silence.
 /// </summary>
 public static class Resources
 {
@@ -19,7 +21,7 @@ public static class Resources
 
     /// <summary>
     /// assets/ beside the executable (the app's build copies it there), else assets/ of the checkout
-    /// that holds the executable (found by its PetTranslator.slnx). Settable for tests; setting it empties the cache.
+    /// that holds the executable (found by its solution file). Settable for tests; setting it empties the cache.
     /// </summary>
     public static string AssetsRoot
     {
@@ -34,6 +36,7 @@ public static class Resources
     public static void ClearCache()
     {
         Cache.Clear();
+        Unusable.Clear();
         _borders = null;
     }
 
@@ -41,17 +44,42 @@ public static class Resources
         Cached("clip:" + name, () =>
         {
             var path = Locate(name, ClipExtensions);
-            return AudioDecoder.Decode(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path), path);
+            var clipName = Path.GetFileNameWithoutExtension(path);
+            return Decoded(path, "sound", "stays silent", () => AudioDecoder.Decode(File.ReadAllBytes(path), clipName, path))
+                   ?? AudioClip.Create(clipName, 0, 1, 44100);
         });
 
     public static Texture LoadTexture(string name) =>
         Cached("texture:" + name, () =>
         {
             var path = Locate(name, ImageExtensions);
-            var texture = Texture.LoadPng(File.ReadAllBytes(path), path);
+            var texture = Decoded(path, "picture", "is drawn as nothing", () => Texture.LoadPng(File.ReadAllBytes(path), path));
+            if (texture == null)
+            {
+                texture = new Texture(1, 1);
+                Unusable.Add(texture);
+            }
             texture.Name = Path.GetFileNameWithoutExtension(path);
             return texture;
         });
+
+    /// <summary>True for the stand-in of a picture that could not be decoded.</summary>
+    public static bool IsUnusable(Texture texture) => Unusable.Contains(texture);
+
+    static readonly HashSet<Texture> Unusable = new();
+
+    // Damaged files are part of the outside world: whatever the decoder throws, the caller gets a stand-in.
+    static T? Decoded<T>(string path, string kind, string consequence, Func<T> decode) where T : class
+    {
+        try { return decode(); }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException
+                                      or ArgumentException or IndexOutOfRangeException or InvalidOperationException
+                                      or OverflowException or NotSupportedException)
+        {
+            Log.Error($"The {kind} \"{path}\" cannot be read and {consequence}: {e.Message}");
+            return null;
+        }
+    }
 
     /// <summary>
     /// The whole picture as a sprite. Slicing borders (left, bottom, right, top, in pixels) come from
@@ -62,7 +90,11 @@ public static class Resources
     {
         var key = Normalize(name);
         var b = border ?? Borders().GetValueOrDefault(key);
-        return Cached($"sprite:{key}:{b}", () => Sprite.Create(LoadTexture(name), b));
+        return Cached($"sprite:{key}:{b}", () =>
+        {
+            var texture = LoadTexture(name);
+            return Sprite.Create(texture, IsUnusable(texture) ? default : b);
+        });
     }
 
     /// <summary>A text file, e.g. "Localization.xml" or "config/ads.json"; without extension .txt, .json and .xml are tried.</summary>
@@ -155,7 +187,7 @@ public static class Resources
         var beside = Path.Combine(AppContext.BaseDirectory, "assets");
         if (Directory.Exists(beside)) return Path.GetFullPath(beside);
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "PetTranslator.slnx")))
+            if (dir.EnumerateFiles("*.slnx").Any())
                 return Path.Combine(dir.FullName, "assets");
         return Path.GetFullPath(beside);
     }

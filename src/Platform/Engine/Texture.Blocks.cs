@@ -13,6 +13,7 @@ public sealed partial class Texture
     /// <summary>A copy of the <paramref name="blockWidth"/> × <paramref name="blockHeight"/> block whose bottom-left pixel is (x, y), bottom row first.</summary>
     public Color32[] GetPixels(int x, int y, int blockWidth, int blockHeight)
     {
+        EnsureReadable();
         CheckBlock(x, y, blockWidth, blockHeight);
         var block = new Color32[blockWidth * blockHeight];
         for (var row = 0; row < blockHeight; row++)

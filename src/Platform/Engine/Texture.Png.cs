@@ -53,5 +53,9 @@ public sealed partial class Texture
     }
 
     /// <summary>PNG of the pixels as they are now: 8-bit RGBA, or RGB for an RGB24 texture.</summary>
-    public byte[] EncodeToPng() => PngWriter.Encode(_pixels, Width, Height, Format == TextureFormat.RGBA32);
+    public byte[] EncodeToPng()
+    {
+        EnsureReadable();
+        return PngWriter.Encode(_pixels, Width, Height, Format == TextureFormat.RGBA32);
+    }
 }

@@ -28,8 +28,19 @@ public sealed partial class Texture
     /// <summary>The pixel array itself, for code that reads or writes it whole; call Apply after writing.</summary>
     public Color32[] Pixels => _pixels;
 
+    /// <summary>
+    /// Whether app code may read the pixels back (GetPixel, GetPixels, EncodeToPng). A texture loaded as
+    /// not readable keeps its pixels only for drawing, as on a phone's GPU; reading it throws
+    /// <see cref="UnreadableTextureException"/>.
+    /// </summary>
+    public bool IsReadable { get; set; } = true;
+
     /// <summary>A copy of all pixels, bottom row first.</summary>
-    public Color32[] GetPixels() => (Color32[])_pixels.Clone();
+    public Color32[] GetPixels()
+    {
+        EnsureReadable();
+        return (Color32[])_pixels.Clone();
+    }
 
     public void SetPixels(Color32[] pixels)
     {
@@ -38,7 +49,16 @@ public sealed partial class Texture
         Array.Copy(pixels, _pixels, pixels.Length);
     }
 
-    public Color32 GetPixel(int x, int y) => _pixels[y * Width + x];
+    public Color32 GetPixel(int x, int y)
+    {
+        EnsureReadable();
+        return _pixels[y * Width + x];
+    }
+
+    void EnsureReadable()
+    {
+        if (!IsReadable) throw new UnreadableTextureException(this);
+    }
     public void SetPixel(int x, int y, Color32 c) => _pixels[y * Width + x] = c;
 
     /// <summary>Changes the size; the old pixels are dropped.</summary>

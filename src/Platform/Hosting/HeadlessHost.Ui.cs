@@ -126,4 +126,7 @@ public sealed partial class HeadlessHost
     }
 
     public void ClearTouches() => _input.Touches.Clear();
+
+    /// <summary>Drops files onto the "window"; the next frame's input phase delivers them.</summary>
+    public void DropFiles(params string[] paths) => FileDrop.Report(paths);
 }

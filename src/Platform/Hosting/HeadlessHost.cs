@@ -12,7 +12,7 @@ public sealed partial class HeadlessHost : IDisposable
 
     public HeadlessHost(DeviceProfile? profile = null, int seed = 12345, int screenWidth = 1080, int screenHeight = 1920)
     {
-        TempFolder = Path.Combine(Path.GetTempPath(), "pet-translator-test-" + Guid.NewGuid().ToString("N"));
+        TempFolder = Path.Combine(Path.GetTempPath(), Device.Identity.FolderName + "-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(TempFolder);
         profile ??= new DeviceProfile();
         profile.DataDir ??= Path.Combine(TempFolder, "data");
@@ -45,6 +45,7 @@ public sealed partial class HeadlessHost : IDisposable
     public void Step(float dt = 1f / 60f)
     {
         Input.Apply(_input);
+        ApplicationFocus.Report(_focused);
         Loop.Update(dt);
         DrawFrame();
         Loop.EndFrame();
@@ -63,6 +64,11 @@ public sealed partial class HeadlessHost : IDisposable
         var frames = (int)Math.Ceiling(seconds / dt - 1e-4);
         StepFrames(Math.Max(1, frames), dt);
     }
+
+    bool _focused = true;
+
+    /// <summary>The window losing (false) or regaining (true) the focus; the next frame reports it, as the window host does.</summary>
+    public void SetFocus(bool focused) => _focused = focused;
 
     public void KeyDown(Key key) => _input.KeysDown.Add(key);
     public void KeyUp(Key key) => _input.KeysDown.Remove(key);

@@ -13,6 +13,9 @@ public static class HostSetup
         Clock.Reset();
         Input.Reset();
         Device.ResetForTests();
+        ApplicationFocus.Reset();
+        AppLinks.Reset();
+        Clipboard.ResetForTests();
         Device.Profile = profile;
         Log.InfoEnabled = true;
         var loop = new EngineLoop();

@@ -29,6 +29,10 @@ public static class Permission
         };
     }
 
+    /// <summary>True when a request for <paramref name="permission"/> is refused without asking the user (--mic-permission denied).</summary>
+    public static bool IsRefusedWithoutAsking(string permission) =>
+        !HasUserAuthorizedPermission(permission) && Device.Profile.MicPermission == MicPermissionMode.Denied;
+
     /// <summary>Asks for a permission; returns at once. The answer arrives later (dialog) or never (denied).</summary>
     public static void RequestUserPermission(string permission)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using PetTranslator;
 using Platform.Engine;
 using Platform.Hosting;
@@ -23,7 +24,7 @@ public class PreferencesTests
         foreach (var pair in stored.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = pair.Split('=');
-            Prefs.SetInt(parts[0], int.Parse(parts[1]));
+            Prefs.SetInt(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture));
         }
 
         Preferences.ReloadForTests();

@@ -157,7 +157,7 @@ public class DTextSourceTests
     [InlineData("<root><a EN=\"x\" variant=\"v\"/><b EN=\"y\"/></root>", "entry <b> has no \"variant\" attribute")]
     [InlineData("<root><a EN=\"x\" RU=\"\"/><b RU=\"\"/></root>", "entry <b> has an empty \"RU\" text and no \"EN\" text")]
     [InlineData("<!DOCTYPE root [<!ENTITY e \"x\">]><root><a EN=\"&e;\"/></root>", "not valid XML")]
-    public void Malformed_resource_raises_and_the_next_lookup_loads_again(string broken, string fault)
+    public void A_malformed_resource_is_reported_once_and_not_read_again_until_forced(string broken, string fault)
     {
         using var host = new HeadlessHost();
         DeviceLanguage("ru");
@@ -166,25 +166,47 @@ public class DTextSourceTests
         var text = broken;
         source.readResource = name => { loads++; return text; };
 
-        var error = Assert.Throws<FormatException>(() => source.GetLocalText("a"));
-        Assert.Contains("\"fixture\"", error.Message);
-        Assert.Contains(fault, error.Message);
+        Assert.Equal("", source.GetLocalText("a"));
+        Assert.Equal("", source.GetLocalText("hello"));
+        Assert.False(source.TryGetLocalText("a", out _));
+        Assert.Equal("", source.GetLocalText(0));
+
+        var error = Assert.Single(host.Logs.Errors);
+        Assert.Contains("\"fixture.xml\"", error);
+        Assert.Contains(fault, error);
+        Assert.Equal(error, source.LoadFailure + "; texts from it stay empty");
+        Assert.Equal(1, loads);
         Assert.Equal(0, source.KeysTotal);
 
         text = Languages;
+        source.Init(true);
         Assert.Equal("Привет", source.GetLocalText("hello"));
+        Assert.Null(source.LoadFailure);
         Assert.Equal(2, loads);
     }
 
     [Fact]
-    public void Missing_resource_raises_to_the_caller()
+    public void Invalid_xml_is_reported_with_its_line_and_column()
+    {
+        using var host = new HeadlessHost();
+        var source = Source("<root>\n  <a EN=\"x\">\n</root>");
+
+        source.GetLocalText("a");
+
+        Assert.Contains("at line 3, column 3", Assert.Single(host.Logs.Errors));
+    }
+
+    [Fact]
+    public void A_missing_resource_is_reported_once()
     {
         using var host = new HeadlessHost();
         var source = new SceneObject("source").AddComponent<DTextSource>();
         source.resource = "no-such-table";
 
-        var error = Assert.ThrowsAny<Exception>(() => source.GetLocalText("a"));
-        Assert.Contains("no-such-table", error.Message);
+        Assert.Equal("", source.GetLocalText("a"));
+        Assert.Equal("", source.GetLocalText("b"));
+
+        Assert.Contains("no-such-table", Assert.Single(host.Logs.Errors));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using DTools;
 using PetTranslator.Localization;
 using Platform.Engine;
@@ -68,7 +69,7 @@ public class LocalizingComponentsTests
         var calls = 0;
         try
         {
-            DLocalizeMe.Substitute.RegisterSpecial("count", () => (++calls).ToString());
+            DLocalizeMe.Substitute.RegisterSpecial("count", () => (++calls).ToString(CultureInfo.InvariantCulture));
             me.Init();
             Assert.Equal("1 cats", label.Text);
             me.Init();

@@ -43,6 +43,7 @@ public class PetChoiceTests
         {
             var f = new Fixture { host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" }) };
             prefs?.Invoke();
+            ReviewPrompt.ShownToday();
             f.scene = MainScene.Build();
             f._toasts = VToast.showEvent.Subscribe(f.toasts.Add);
             f.host.StepSeconds(0.6f);
@@ -194,14 +195,15 @@ public class PetChoiceTests
     }
 
     [Fact]
-    public void The_unlocked_photo_pet_opens_the_photo_loader_and_leaves_the_pet_as_it_was()
+    public void The_unlocked_photo_pet_opens_the_gallery_and_leaves_the_pet_as_it_was()
     {
         using var f = Fixture.Open(() => Prefs.SetInt("OpenedPetId0", 1));
 
         f.Tap(PetId.Custom);
         f.host.StepSeconds(Game.FADE_TIME + 0.1f);
 
-        Assert.True(f.scene.photoLoader.panel.SceneObject.ActiveSelf);
+        Assert.True(Platform.GalleryPicker.Gallery.IsOpen);
+        Assert.False(f.scene.photoLoader.panel.SceneObject.ActiveSelf);
         Assert.Equal(PetId.Pet1, f.Changer.CurrentPet);
         Assert.All(f.Changer.customPetImages, i => Assert.False(i.SceneObject.ActiveSelf));
     }
@@ -210,7 +212,8 @@ public class PetChoiceTests
 
     sealed class ScriptedPhoto : IPetPhoto
     {
-        public event Action? OnPhotoLoaded;
+        // Pet choice subscribes; these tests never raise it.
+        public event Action? OnPhotoLoaded { add { } remove { } }
         public event Action<Texture>? OnApply;
         public Func<Texture?> stored = () => null;
         public int galleryRequests;

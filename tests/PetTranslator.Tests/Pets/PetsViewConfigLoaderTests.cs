@@ -27,7 +27,7 @@ public class PetsViewConfigLoaderTests : IDisposable
         {
             var frames = config.GetAnimationFrames(PetsViewConfigLoader.FigureAnimationId, pet)!;
             Assert.Equal(4, frames.Length);
-            Assert.All(frames, f => Assert.True(f.sprite.Texture.Width > 1));
+            Assert.All(frames, f => Assert.True(f.sprite!.Texture.Width > 1));
         }
 
         var obj = new SceneObject("Figure", _host.Root);
@@ -58,7 +58,8 @@ public class PetsViewConfigLoaderTests : IDisposable
 
         PetsViewConfigLoader.Load(NothingRequired);
 
-        var error = Assert.Single(_host.Logs.Errors);
+        // A damaged picture also has its own line from the resource loader.
+        var error = Assert.Single(_host.Logs.Errors, e => !e.StartsWith("The picture "));
         Assert.StartsWith("Pet artwork \"config/pets-view.json\" is incomplete: ", error);
         Assert.Contains(fragment, error);
     }

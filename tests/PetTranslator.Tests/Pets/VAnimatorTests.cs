@@ -103,7 +103,7 @@ public class VAnimatorTests
         animator.ChangeFrames(frames);
         frames[0] = Frames("c", 1)[0];
 
-        Assert.Equal("b0", animator.frameList[0].sprite.Name);
+        Assert.Equal("b0", animator.frameList[0].sprite!.Name);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using DTools;
 using Ads;
 using Pets;
 using Platform.Engine;
@@ -284,10 +285,16 @@ public class BoardsTests
     }
 
     [Theory]
-    [InlineData("en", "Sit!", "Good boy!", "phrases/en/", "Squeaky duck")]
-    [InlineData("ru", "Сидеть!", "Молодец!", "phrases/ru/", "Пищащая уточка")]
-    [InlineData("de", "Sit!", "Good boy!", "phrases/en/", "Squeaky duck")]
-    public void Phrases_and_toy_names_are_in_the_device_language(string language, string first, string third, string clipFolder, string firstToy)
+    // device language, first and third phrase, spoken clip folder, first toy, a pet phrase of mode 1
+    [InlineData("en", "Sit!", "Good boy!", "phrases/en/", "Squeaky duck", "Feed me, human!")]
+    [InlineData("ru", "Сидеть!", "Молодец!", "phrases/ru/", "Пищащая уточка", "Покорми меня, человек!")]
+    [InlineData("zh", "坐下！", "好孩子！", "phrases/en/", "吱吱叫的小鸭", "喂我吃饭，人类！")]
+    [InlineData("ja", "おすわり！", "いい子だね！", "phrases/en/", "ピコピコアヒル", "ごはんちょうだい、人間！")]
+    [InlineData("de", "Sitz!", "Fein gemacht!", "phrases/en/", "Quietscheente", "Füttere mich, Mensch!")]
+    [InlineData("pt", "Senta!", "Bom menino!", "phrases/en/", "Patinho de borracha", "Me dá comida, humano!")]
+    [InlineData("fr", "Sit!", "Good boy!", "phrases/en/", "Squeaky duck", "Feed me, human!")]
+    public void Boards_and_pet_phrases_are_in_the_device_language(string language, string first, string third, string clipFolder,
+        string firstToy, string petPhrase)
     {
         using var host = new HeadlessHost(new DeviceProfile { LanguageCode = language });
         var f = Open(host, 2);
@@ -303,6 +310,28 @@ public class BoardsTests
         Tap(f, Sound(m, 3, 0));
         // The phrase is spoken in the language it is shown in.
         Assert.Same(Resources.LoadClip("sound/" + clipFolder + "sit"), host.Audio.Played.Last(p => p.ClipName != "click").Clip);
+
+        f.scene.game.btnBack();
+        host.StepSeconds(0.5f);
+        f.scene.game.btnChoose(1);
+        host.StepSeconds(0.5f);
+        Assert.Equal(12, m.phraseL.Count);
+        Assert.Equal(petPhrase, m.phraseL[0]);
+        Assert.Contains(m.animalText.Text, m.phraseL);
+    }
+
+    [Fact]
+    public void A_language_without_an_entry_falls_back_to_the_content_texts()
+    {
+        using var host = new HeadlessHost(new DeviceProfile { LanguageCode = "de" });
+        DLocalizationManager.Instance.readResource = _ =>
+            """<Localization><play EN="Play" RU="Играть" DE="Spielen"/><toy_duck EN="Rubber duck" RU="Уточка"/></Localization>""";
+        DLocalizationManager.Instance.Init(true);
+        var m = Open(host, 3).mode;
+
+        // No German entry for the toy: the manifest's English name, not the resource's English text.
+        Assert.Equal("Squeaky duck", Toy(m, 0).GetComponentInChildren<TextLabel>(true)!.Text);
+        Assert.Equal("Bell", Toy(m, 1).GetComponentInChildren<TextLabel>(true)!.Text);
     }
 
     [Fact]

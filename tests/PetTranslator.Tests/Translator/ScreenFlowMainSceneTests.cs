@@ -9,14 +9,15 @@ public class ScreenFlowMainSceneTests
     static (HeadlessHost Host, MainScene Scene) Open()
     {
         var host = new HeadlessHost(new DeviceProfile { Verbose = true, LanguageCode = "en" });
+        ReviewPrompt.ShownToday();
         var scene = MainScene.Build();
         host.StepSeconds(0.6f);
         return (host, scene);
     }
 
     static string Shown(MainScene s) =>
-        Assert.Single(new[] { s.menu.panel, s.modeChoice.panel, s.translator.panel, s.avatarChoice.panel, s.petChoice.panel, s.photoLoader.panel }
-            .Where(p => p.SceneObject.ActiveSelf)).SceneObject.Name;
+        Assert.Single(new[] { s.menu.panel, s.modeChoice.panel, s.translator.panel, s.avatarChoice.panel, s.petChoice.panel, s.photoLoader.panel },
+            p => p.SceneObject.ActiveSelf).SceneObject.Name;
 
     [Fact]
     public void The_scene_opens_on_the_menu_with_every_mode_card_unlocked_and_no_privacy_button_offline()

@@ -43,7 +43,7 @@ public class ScreenFlowTests
 
         f.game.btnChoose(mode);
         Fade(host);
-        Assert.Contains(host.Logs.Lines, l => l is (LogLevel.Error, "RequestUserPermission"));
+        Assert.Contains(host.Logs.Lines, l => l is (LogLevel.Info, "RequestUserPermission"));
         Assert.Equal("ModeChoice", Assert.Single(f.Shown()));
         var dialog = PermissionDialog.Current;
         Assert.NotNull(dialog);

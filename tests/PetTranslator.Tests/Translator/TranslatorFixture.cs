@@ -12,6 +12,7 @@ sealed class TranslatorFixture
 
     public static TranslatorFixture Open(HeadlessHost host, int mode)
     {
+        ReviewPrompt.ShownToday();
         var f = new TranslatorFixture { host = host, scene = MainScene.Build() };
         host.StepFrames(2);
         f.mode = f.scene.translator.panel.SceneObject.GetComponent<GameMode>()!;

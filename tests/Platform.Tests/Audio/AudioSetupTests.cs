@@ -30,7 +30,7 @@ public class AudioSetupTests
         Assert.NotEqual(MicrophoneStatus.WaitingForSamples, Microphone.GetStatus(null));
         Microphone.End(null);
 
-        Assert.True(host.Logs.Lines.Count(l => l.Message.StartsWith("Audio:")) <= 1);
+        Assert.True(host.Logs.Lines.Count(l => l.Message.StartsWith("Audio:", StringComparison.Ordinal)) <= 1);
         AudioSetup.Shutdown();
     }
 }

@@ -68,7 +68,7 @@ public class ScreenCaptureTests
         Assert.Equal((2, 2), At(texture, 2, 1));
         Assert.Equal(255, texture.GetPixel(1, 0).A);
         Assert.Equal(default, texture.GetPixel(0, 0));
-        Assert.Empty(host.Logs.Lines.Where(l => l.Level != LogLevel.Info));
+        Assert.DoesNotContain(host.Logs.Lines, l => l.Level != LogLevel.Info);
     }
 
     [Fact]

@@ -11,26 +11,39 @@ public class WindowSmokeTests
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);
 
+    // One window run per process: MonoGame does not start a second game cleanly.
     [WindowFact]
-    public void The_window_draws_the_canvas_and_saves_a_screenshot_on_SIGUSR1_then_quits_cleanly()
+    public void The_window_draws_the_canvas_saves_screenshots_on_SIGUSR1_redraws_only_on_change_then_quits_cleanly()
     {
         var folder = Path.Combine(Path.GetTempPath(), "window-smoke-" + Guid.NewGuid().ToString("N"));
         var listening = false;
         var signalled = false;
+        int drawnWhenIdle = -1, drawnAfterChange = -1;
         var options = new WindowOptions(new DeviceProfile { DataDir = Path.Combine(folder, "data") }, 270, 480, folder)
         {
             Audio = false, // sound could not start again in this process after MonoGame closes it
 
-            AfterFrame = (game, frame) =>
+            AfterFrame = (game, tick) =>
             {
-                if (frame == 3)
+                if (tick == 3)
                 {
                     listening = game.Screenshots!.ListensForSignal;
                     if (listening) signalled = kill(Environment.ProcessId, 10) == 0;
                     else game.Screenshots.Request();
                 }
-                // Frames, not wall-clock time: the signal arrives on another thread within a few frames.
-                if (game.Screenshots!.Taken > 0 || frame > 600) Device.Quit();
+                // Ticks, not wall-clock time: the signal arrives on another thread within a few ticks.
+                if (tick == 60 && game.Screenshots!.Taken == 1)
+                {
+                    // The screen has not changed since the shot: nothing more was drawn.
+                    drawnWhenIdle = game.FramesDrawn;
+                    SceneObject.Find("Button")!.GetComponent<Image>()!.Color = Color.FromHex("#3366FF");
+                }
+                if (tick == 70)
+                {
+                    drawnAfterChange = game.FramesDrawn;
+                    game.Screenshots!.Request();
+                }
+                if (game.Screenshots!.Taken > 1 || tick > 600) Device.Quit();
             },
         };
         try
@@ -49,6 +62,14 @@ public class WindowSmokeTests
             Assert.True(cream > total / 2, $"only {cream} of {total} pixels are the cream background");
             Assert.True(ink > 50, $"only {ink} dark text pixels: the title was not drawn");
             Assert.True(coral > 1000, $"only {coral} coral pixels: the image was not drawn");
+
+            Assert.InRange(drawnWhenIdle, 2, 5);
+            Assert.Equal(drawnWhenIdle + 1, drawnAfterChange);
+            var changed = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(folder, "shot-2.png")), ColorComponents.RedGreenBlueAlpha);
+            var blue = 0;
+            for (var i = 0; i < changed.Data.Length; i += 4)
+                if (Near(changed.Data[i], 0x33) && Near(changed.Data[i + 1], 0x66) && Near(changed.Data[i + 2], 0xFF)) blue++;
+            Assert.True(blue > 1000, $"only {blue} blue pixels: the second shot does not show the recoloured button");
         }
         finally
         {

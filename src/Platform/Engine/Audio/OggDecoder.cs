@@ -11,8 +11,9 @@ public static class OggDecoder
         {
             using var reader = new VorbisReader(new MemoryStream(bytes, false), true);
             var channels = reader.Channels;
+            // A damaged header can claim any length: reserve no more than the file could plausibly hold.
             var expected = Math.Max(0L, reader.TotalSamples) * channels;
-            var samples = new List<float>((int)Math.Min(expected, int.MaxValue / 2));
+            var samples = new List<float>((int)Math.Min(expected, Math.Min(bytes.Length * 32L, int.MaxValue / 2)));
             var chunk = new float[4096 * channels];
             int read;
             while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)

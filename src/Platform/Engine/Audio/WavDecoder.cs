@@ -37,16 +37,17 @@ public static class WavDecoder
             else if (Tag(data, at, "data"))
             {
                 if (!haveFormat) throw new InvalidDataException($"Sound file {source}: data chunk comes before the format chunk");
-                return new AudioClip(clipName, ToFloats(data.Slice(body, length), format, bits, channels, source), channels, rate);
+                return new AudioClip(clipName, ToFloats(data.Slice(body, length), format, bits, channels, rate, source), channels, rate);
             }
             at = body + length + (length & 1);
         }
         throw new InvalidDataException($"Sound file {source} has no {(haveFormat ? "data" : "format")} chunk");
     }
 
-    static float[] ToFloats(ReadOnlySpan<byte> pcm, ushort format, ushort bits, ushort channels, string source)
+    static float[] ToFloats(ReadOnlySpan<byte> pcm, ushort format, ushort bits, ushort channels, int rate, string source)
     {
         if (channels == 0) throw new InvalidDataException($"Sound file {source} has 0 channels");
+        if (rate <= 0) throw new InvalidDataException($"Sound file {source} has a sample rate of {rate} Hz");
         var width = bits / 8;
         var valid = (format == FormatPcm && bits is 8 or 16 or 24 or 32) || (format == FormatFloat && bits is 32 or 64);
         if (!valid) throw new InvalidDataException($"Sound file {source}: unsupported sample format {format} with {bits} bits (PCM 8/16/24/32 and float 32/64 are read)");

@@ -24,21 +24,45 @@ public sealed class Font
 
     internal FontSystem? System => _system;
 
-    /// <summary>Loads the files that exist; the first one is required.</summary>
+    /// <summary>
+    /// Loads the files that exist; the first one is required. Every file is checked first
+    /// (<see cref="FontFile"/>): a damaged first file throws InvalidDataException, a damaged later one is left out with an error line.
+    /// </summary>
     public static Font FromFiles(string name, params string[] paths)
     {
         if (paths.Length == 0 || !File.Exists(paths[0]))
             throw new FileNotFoundException($"Font file \"{(paths.Length == 0 ? "(none given)" : paths[0])}\" for font \"{name}\" does not exist");
-        var system = new FontSystem();
+        var files = new List<(byte[] Data, string Source)>();
         foreach (var path in paths)
-            if (File.Exists(path)) system.AddFont(File.ReadAllBytes(path));
-        return new Font(name, system);
+            if (File.Exists(path)) files.Add((File.ReadAllBytes(path), path));
+        return Build(name, files);
     }
 
-    public static Font FromBytes(string name, params byte[][] files)
+    /// <summary>Like <see cref="FromFiles"/> for files already in memory.</summary>
+    public static Font FromBytes(string name, params byte[][] files) =>
+        Build(name, files.Select((data, i) => (data, $"{name} (file {i + 1})")).ToList());
+
+    static Font Build(string name, List<(byte[] Data, string Source)> files)
     {
+        if (files.Count == 0) throw new InvalidDataException($"Font \"{name}\" has no file");
         var system = new FontSystem();
-        foreach (var data in files) system.AddFont(data);
+        for (var i = 0; i < files.Count; i++)
+        {
+            var (data, source) = files[i];
+            try
+            {
+                FontFile.Check(data, source);
+                system.AddFont(data);
+            }
+            catch (Exception e) when (i > 0 && e is InvalidDataException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                Log.Error($"{e.Message}; its glyphs are left out of font \"{name}\"");
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                throw new InvalidDataException($"Font file \"{source}\" cannot be used: {e.Message}", e);
+            }
+        }
         return new Font(name, system);
     }
 

@@ -2,19 +2,20 @@ namespace Platform.Engine;
 
 /// <summary>
 /// The app font, loaded once per process: assets/fonts/app.ttf with assets/fonts/cjk.ttf as
-/// glyph fallback, else a rounded system font. Labels use it unless given another.
+/// glyph fallback; a missing or damaged file gives way to a system font. Labels use it unless given another.
 /// </summary>
 public static class Fonts
 {
     static Font? _default;
 
-    static readonly string[] SystemFonts =
+    // The fonts a desktop is likely to have, in order of preference (settable for tests).
+    internal static string[] SystemFonts =
     {
         "/usr/share/fonts/truetype/comfortaa/Comfortaa-Regular.ttf",
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
     };
 
-    static readonly string[] SystemCjkFonts =
+    internal static string[] SystemCjkFonts =
     {
         "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
     };
@@ -28,27 +29,35 @@ public static class Fonts
     static Font LoadDefault()
     {
         var app = Path.Combine(Resources.AssetsRoot, "fonts", "app.ttf");
-        var cjk = Path.Combine(Resources.AssetsRoot, "fonts", "cjk.ttf");
-        var cjkPath = File.Exists(cjk) ? cjk : SystemCjkFonts.FirstOrDefault(File.Exists);
-        try
+        var cjk = SystemCjkFonts.Prepend(Path.Combine(Resources.AssetsRoot, "fonts", "cjk.ttf")).Select(Usable).FirstOrDefault(f => f != null);
+        foreach (var path in SystemFonts.Prepend(app))
         {
-            if (File.Exists(app)) return Font.FromFiles("app", Files(app, cjkPath));
-            var system = SystemFonts.FirstOrDefault(File.Exists);
-            if (system != null)
-            {
-                Log.Warning($"Font \"{app}\" not found; using {system}");
-                return Font.FromFiles(Path.GetFileNameWithoutExtension(system), Files(system, cjkPath));
-            }
+            var main = Usable(path);
+            if (main == null) continue;
+            if (path != app) Log.Warning($"Font \"{app}\" is missing or damaged; using {path}");
+            var name = Path.GetFileNameWithoutExtension(path);
+            return cjk == null ? Font.FromBytes(name, main) : Font.FromBytes(name, main, cjk);
         }
-        catch (Exception e)
-        {
-            Log.Error($"Could not read font \"{app}\": {e.Message}");
-        }
-        Log.Error($"No font file found (looked for \"{app}\" and {string.Join(", ", SystemFonts)}): text is not drawn");
+        Log.Error($"No usable font file (looked for \"{app}\" and {string.Join(", ", SystemFonts)}): text is not drawn");
         return Font.Placeholder();
     }
 
-    static string[] Files(string main, string? fallback) => fallback == null ? new[] { main } : new[] { main, fallback };
+    /// <summary>The file's bytes when it exists and passes the font check; a damaged file is reported and skipped.</summary>
+    static byte[]? Usable(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var data = File.ReadAllBytes(path);
+            FontFile.Check(data, path);
+            return data;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error(e.Message);
+            return null;
+        }
+    }
 
     internal static void ResetGlyphs() => _default?.ResetGlyphs();
 }

@@ -11,4 +11,7 @@ public abstract class Graphic : Component
 
     /// <summary>Called once per frame while the graphic is shown, in draw order.</summary>
     protected internal abstract void Draw(in UiDrawContext context);
+
+    /// <summary>The order this graphic draws at, given its canvas's; a graphic may lift itself above lower canvases.</summary>
+    protected internal virtual int DrawOrder(int canvasOrder) => canvasOrder;
 }

@@ -37,6 +37,16 @@ public sealed class Image : Graphic
     public int FillOrigin { get; set; }
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Where a simple or filled image draws its sprite in local space: the rectangle, or the part of it that keeps the sprite's aspect.</summary>
+    public Rect DrawnRect
+    {
+        get
+        {
+            var sprite = ActiveSprite;
+            return PreserveAspect && sprite != null ? FitAspect(Transform.Rect, sprite.Size) : Transform.Rect;
+        }
+    }
+
     /// <summary>Sizes the rectangle to the sprite's pixel size (anchors joined at their minimum).</summary>
     public void SetNativeSize()
     {

@@ -26,6 +26,8 @@ public sealed class PolyLine : Graphic
     public float Width { get; set; } = 8f;
     public int SortingOrder { get; set; }
 
+    protected internal override int DrawOrder(int canvasOrder) => Math.Max(canvasOrder, SortingOrder);
+
     public int PositionCount
     {
         get => _count;

@@ -88,8 +88,7 @@ internal sealed class UiDrawList
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
-            var key = g is PolyLine line ? Math.Max(sortKey, line.SortingOrder) : sortKey;
-            Add(g, world, alpha, clip, hittable, key);
+            Add(g, world, alpha, clip, hittable, g.DrawOrder(sortKey));
         }
         for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), world, alpha, clip, hittable, sortKey);
     }

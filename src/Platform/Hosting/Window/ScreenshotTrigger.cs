@@ -42,6 +42,9 @@ internal sealed class ScreenshotTrigger : IDisposable
 
     public int Taken => _taken;
 
+    /// <summary>A shot is waiting for the next drawn frame.</summary>
+    public bool Requested => Volatile.Read(ref _requested) > 0;
+
     /// <summary>Called after a frame is drawn, before it is shown.</summary>
     public void TakeIfRequested(GraphicsDevice device, MonoGameRenderer renderer)
     {

@@ -2,15 +2,18 @@ using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Platform.Engine;
+using Platform.Engine.Rendering;
 using Platform.Hosting.Audio;
 
 namespace Platform.Hosting;
 
 /// <summary>
 /// The MonoGame game behind the window host. Each tick: input into the engine, loop.Update(dt)
-/// with dt at most 0.1 s, then the interface is drawn, then loop.EndFrame() (so end-of-frame
-/// readers see the finished frame before it is shown). SIGTERM and SIGINT close the window
-/// like the close button does.
+/// with dt at most 0.1 s, then the interface is recorded; only when the recording differs from
+/// the frame on screen (or a window event or a screenshot asks for it) is it drawn and shown.
+/// Then loop.EndFrame() (so end-of-frame readers see the finished frame before it is shown), and
+/// the tick waits for the display's next refresh. SIGTERM and SIGINT close the window like the
+/// close button does.
 /// </summary>
 internal sealed class WindowGame : Game
 {
@@ -23,7 +26,13 @@ internal sealed class WindowGame : Game
     InputMapper _input = new(null);
     SdlMouseButtons? _mouseButtons;
     readonly ScreenSaver _screenSaver = new();
+    readonly WindowFocus _focus = new();
     readonly UiDrawer _drawer = new();
+    // The frame being built and the frame on screen; swapped when a frame is shown.
+    FrameRecording _next = new(), _shown = new();
+    FramePacer _pacer = new(60);
+    WindowExposure? _exposure;
+    bool _backBufferStale = true;
     ScreenshotTrigger? _screenshots;
     MonoGameRenderer _renderer = null!;
     EventSystem _events = null!;
@@ -33,6 +42,7 @@ internal sealed class WindowGame : Game
     bool _frameOpen;
     bool _resizePending;
     int _framesDrawn;
+    int _ticks;
     long _updateBytes, _updateTicks;
 
     public WindowGame(WindowOptions options, EngineLoop loop, Action<EngineLoop> boot)
@@ -40,6 +50,7 @@ internal sealed class WindowGame : Game
         _options = options;
         _loop = loop;
         _boot = boot;
+        SdlDisplay.ThrowIfNoScreen();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -50,7 +61,7 @@ internal sealed class WindowGame : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Pet Translator";
+        Window.Title = Device.Identity.Title;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
             try
@@ -71,13 +82,21 @@ internal sealed class WindowGame : Game
     public long EngineBytes { get; private set; }
     public long EngineTicks { get; private set; }
 
+    /// <summary>Ticks run and frames shown so far: an unchanged screen ticks without drawing.</summary>
+    public int Ticks => _ticks;
+    public int FramesDrawn => _framesDrawn;
+    public int RefreshHz => _pacer.RefreshHz;
+
     protected override void Initialize()
     {
         base.Initialize();
         _mouseButtons = new SdlMouseButtons();
         _input = new InputMapper(_mouseButtons);
+        _exposure = new WindowExposure();
+        _pacer = new FramePacer(FramePacer.DisplayRefreshHz());
         Window.ClientSizeChanged += (_, _) => _resizePending = true;
         Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
+        Window.FileDrop += (_, e) => FileDrop.Report(e.Files);
         Device.QuitRequested += Exit;
     }
 
@@ -86,9 +105,10 @@ internal sealed class WindowGame : Game
         _renderer = new MonoGameRenderer(GraphicsDevice);
         _events = EventSystem.Install(_loop);
         Screen.SetSize(BackBufferWidth, BackBufferHeight);
-        _screenReader = _renderer.ReadBackBuffer;
+        _screenReader = ReadScreen;
         ScreenPixels.Reader = _screenReader;
         Device.CanLaunchBrowser = true;
+        Clipboard.SystemWriter = SdlClipboard.Write;
         if (_options.ScreenshotDir != null) _screenshots = new ScreenshotTrigger(_options.ScreenshotDir);
         if (_options.Audio) AudioSetup.Init();
         try { _boot(_loop); }
@@ -114,26 +134,59 @@ internal sealed class WindowGame : Game
         Screen.SetSize(BackBufferWidth, BackBufferHeight);
         _input.Poll(BackBufferWidth, BackBufferHeight, dt, _events);
         Input.Apply(_input.Frame);
+        _focus.Report(IsActive, Window.Handle);
         _loop.Update(dt);
         _frameOpen = true;
+        _ticks++;
+        _drawer.Draw(_loop, _next, BackBufferWidth, BackBufferHeight);
+        var redraw = _exposure?.TakeRedraw() != false | _screenshots?.Requested == true | !_next.SameAs(_shown);
         _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         _updateTicks = System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
         _screenSaver.Follow(Device.NeverSleep);
         base.Update(gameTime);
+        if (redraw) return;
+        // Nothing on screen changed: no GL work and no swap this tick.
+        SuppressDraw();
+        EndFrame();
+        EngineBytes = _updateBytes;
+        EngineTicks = _updateTicks;
+        _options.AfterFrame?.Invoke(this, _ticks);
+        _pacer.Wait();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var ticks = System.Diagnostics.Stopwatch.GetTimestamp();
-        _drawer.Draw(_loop, _renderer, BackBufferWidth, BackBufferHeight);
+        _next.Replay(_renderer);
+        (_next, _shown) = (_shown, _next);
+        _backBufferStale = false;
         _screenshots?.TakeIfRequested(GraphicsDevice, _renderer);
         if (_frameOpen) EndFrame();
         EngineBytes = _updateBytes + GC.GetAllocatedBytesForCurrentThread() - bytes;
         EngineTicks = _updateTicks + System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
         _framesDrawn++;
-        _options.AfterFrame?.Invoke(this, _framesDrawn);
+        _options.AfterFrame?.Invoke(this, _ticks);
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // After the swap the back buffer's contents are undefined.
+        _backBufferStale = true;
+        _pacer.Wait();
+    }
+
+    /// <summary>The frame on screen, bottom row first; redrawn into the back buffer when a tick skipped drawing.</summary>
+    (Color32[] Pixels, int Width, int Height) ReadScreen()
+    {
+        if (_backBufferStale)
+        {
+            _shown.Replay(_renderer);
+            _backBufferStale = false;
+        }
+        return _renderer.ReadBackBuffer();
     }
 
     void EndFrame()
@@ -166,6 +219,7 @@ internal sealed class WindowGame : Game
         _screenshots?.Dispose();
         foreach (var registration in _signals) registration.Dispose();
         _mouseButtons?.Dispose();
+        _exposure?.Dispose();
         Fonts.ResetGlyphs();
         _renderer.Dispose();
         base.UnloadContent();

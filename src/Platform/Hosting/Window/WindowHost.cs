@@ -4,7 +4,7 @@ using Platform.Hosting.Audio;
 namespace Platform.Hosting;
 
 /// <summary>
-/// The desktop program's host: a resizable "Pet Translator" window (540 × 960 unless --size
+/// The desktop program's host: a resizable window titled after the app (540 × 960 unless --size
 /// says otherwise), vsync, the mouse as pointer and emulated touches, Escape as the back key.
 /// Closing the window or Device.Quit() ends the run with exit code 0.
 /// </summary>
@@ -16,8 +16,9 @@ public static class WindowHost
     /// folder is), and <paramref name="boot"/> builds the first scene once the window exists.
     /// Returns the process exit code.
     /// </summary>
-    public static int Run(string[] args, Action<EngineLoop> boot, Action? addLogSinks = null)
+    public static int Run(string[] args, AppIdentity identity, Action<EngineLoop> boot, Action? addLogSinks = null)
     {
+        Device.Identity = identity;
         var options = WindowCommandLine.Parse(args, out var exitCode);
         if (options == null) return exitCode;
         Device.Profile = options.Profile;
@@ -31,7 +32,7 @@ public static class WindowHost
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             // SDL would otherwise wait on a display that is not there.
-            Console.Error.WriteLine("Pet Translator needs a graphical display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it in a desktop session, or under xvfb-run)");
+            Console.Error.WriteLine(Device.Identity.Title + " needs a graphical display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it in a desktop session, or under xvfb-run)");
             return 1;
         }
         var loop = HostSetup.Start(options.Profile);
@@ -41,9 +42,15 @@ public static class WindowHost
             game.Run();
             return 0;
         }
+        catch (NoDisplayException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
         finally
         {
             Device.CanLaunchBrowser = false;
+            Clipboard.SystemWriter = null;
             HostSetup.Stop(loop);
             if (options.Audio) AudioSetup.Shutdown();
         }

@@ -11,6 +11,6 @@ internal sealed record WindowOptions(DeviceProfile Profile, int Width = 540, int
     /// </summary>
     internal bool Audio { get; init; } = true;
 
-    /// <summary>Test hook: called after each frame is drawn, with the number of frames drawn so far.</summary>
+    /// <summary>Test hook: called at the end of each tick (drawn or not), with the number of ticks so far.</summary>
     internal Action<WindowGame, int>? AfterFrame { get; init; }
 }

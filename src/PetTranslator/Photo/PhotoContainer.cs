@@ -1,0 +1,82 @@
+using System.Collections;
+using DTools;
+using PetTranslator;
+using Platform.Engine;
+
+namespace Pets.GalleryLoader;
+
+/// <summary>
+/// The photo screen's logic: asks the gallery for a photo, shows it on <see cref="targetImage"/> for
+/// positioning, and on apply captures the framed part of the finished frame as the round pet photo,
+/// stores it and hands it on. It lives on an object that is always active, so the gallery can be asked
+/// before the photo screen was ever shown; the space key applies only while the screen is shown.
+/// The scene sets every field before the object becomes active.
+/// </summary>
+public sealed class PhotoContainer : Component, IPetPhoto
+{
+    public Image targetImage = null!;
+    /// <summary>The round frame; its width (times its own x scale) is the side of the captured square.</summary>
+    public Transform mask = null!;
+    /// <summary>Its height is the frame's offset from the screen centre, which moves the captured square.</summary>
+    public Transform root = null!;
+    public Canvas canvas = null!;
+
+    SaveLoadPhotoController _saveLoadPhotoController = null!;
+    Screenshoter _screenshoter = null!;
+
+    public event Action<Texture>? OnApply;
+    public event Action? OnPhotoLoaded;
+
+    protected override void Awake()
+    {
+        _saveLoadPhotoController = new SaveLoadPhotoController();
+        _screenshoter = new Screenshoter();
+        _saveLoadPhotoController.OnSuccessLoad += OnPhotoPicked;
+    }
+
+    protected override void OnDestroy() => _saveLoadPhotoController.OnSuccessLoad -= OnPhotoPicked;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Space) && targetImage.SceneObject.ActiveInHierarchy) Apply();
+    }
+
+    public void LoadPhotoFromGallery() => _saveLoadPhotoController.LoadMediaFromGallery();
+
+    public Texture? LoadTextureFromPersistentData() => new SaveLoadPhotoController().LoadTextureFromPersistentData();
+
+    public void Apply() => StartRoutine(CaptureAtEndOfFrame());
+
+    void OnPhotoPicked(Texture texture)
+    {
+        targetImage.Sprite = Sprite.Create(texture);
+        // Native size keeps the photo's own anchors: the mover positions it from the frame's centre.
+        targetImage.Transform.SizeDelta = new System.Numerics.Vector2(texture.Width, texture.Height);
+        OnPhotoLoaded?.Invoke();
+    }
+
+    IEnumerator CaptureAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame();
+        Capture();
+    }
+
+    void Capture()
+    {
+        var size = mask.SizeDelta.X * mask.LocalScale.X * canvas.ScaleFactor;
+        var offset = root.SizeDelta.Y * canvas.ScaleFactor;
+        var texture = _screenshoter.TakeScreenshot(size, offset);
+        try
+        {
+            _saveLoadPhotoController.SaveToPersistentDate(texture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The previous photo and pet stay; the user may try again.
+            Log.Error($"The pet photo could not be written to \"{SaveLoadPhotoController.PetAvatarPath}\": {e.Message}");
+            VToast.showEvent.OnNext(LanguageController.GetString("photo_save_failed"));
+            return;
+        }
+        OnApply?.Invoke(texture);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Platform.Dialogs;
+using Platform.Engine;
+
+namespace Platform.AndroidBridge;
+
+/// <summary>
+/// What a phone's "share with" sheet becomes on the desktop: an in-window chooser with desktop targets
+/// for what the intent carries — copy its text, open the attached file, show it in its folder, save it
+/// to Pictures (a picture) or Music (a sound) — and cancel. One chooser at a time: a new one replaces it.
+/// Each outcome is logged and reported on <see cref="Reported"/>, which the app shows as a toast.
+/// </summary>
+public static class ShareChooser
+{
+    public const string OBJECT_NAME = "ShareChooser";
+    public const string COPY_TEXT = "copyText", OPEN_FILE = "openFile", SHOW_IN_FOLDER = "showInFolder", SAVE = "saveCopy", CANCEL = "cancel";
+    const float ButtonHeight = 124, Gap = 20, PreviewHeight = 520;
+
+    /// <summary>A message for the user after a target ran (text copied, saved to …, or what went wrong).</summary>
+    public static event Action<string>? Reported;
+
+    /// <summary>The sub-folder of Pictures or Music that saved copies go to; the app sets its own name.</summary>
+    public static string AppFolder
+    {
+        get => _appFolder ?? Device.Identity.Title;
+        set => _appFolder = value;
+    }
+    static string? _appFolder;
+
+    public static SceneObject? Current => SystemDialog.Find(OBJECT_NAME);
+
+    public static void Open(Intent intent)
+    {
+        var open = Current;
+        if (open != null) SceneObject.Destroy(open);
+        var offered = intent.Offered ?? intent;
+        var file = offered.Stream?.Path;
+        if (file != null && !File.Exists(file)) file = null;
+        var isAudio = offered.Type?.StartsWith("audio/", StringComparison.Ordinal) == true;
+        var preview = file != null && !isAudio ? LoadPreview(file) : null;
+        var ru = SystemDialog.Russian;
+
+        var targets = new List<(string Name, string Text, Action Run)>();
+        if (!string.IsNullOrEmpty(offered.Text)) targets.Add((COPY_TEXT, ru ? "Копировать текст" : "Copy text", () => CopyText(offered.Text!)));
+        if (file != null)
+        {
+            targets.Add((OPEN_FILE, isAudio ? (ru ? "Слушать" : "Play it") : (ru ? "Открыть картинку" : "Open the picture"), () => OpenFile(file)));
+            targets.Add((SHOW_IN_FOLDER, ru ? "Показать в папке" : "Show in its folder", () => ShowInFolder(file)));
+            targets.Add((SAVE, isAudio ? (ru ? "Сохранить в «Музыку»" : "Save to Music") : (ru ? "Сохранить в «Изображения»" : "Save to Pictures"),
+                () => SaveCopy(file, isAudio ? MusicFolder.Path : PicturesFolder.Path)));
+        }
+
+        var height = 150 + (preview != null ? PreviewHeight + Gap : 0) + 130 + (targets.Count + 1) * (ButtonHeight + Gap) + 40;
+        var dialog = SystemDialog.Create(OBJECT_NAME, height);
+        var y = height / 2 - 90;
+        dialog.Label("title", intent.Title ?? (ru ? "Поделиться" : "Share"), y, 90, 56, SystemDialog.Text);
+        y -= 60;
+        if (preview != null)
+        {
+            dialog.Picture("preview", preview, y - PreviewHeight / 2, new Vector2(SystemDialog.Width - 100, PreviewHeight));
+            y -= PreviewHeight + Gap;
+        }
+        var caption = offered.Text ?? Path.GetFileName(file) ?? "";
+        dialog.Label("caption", caption, y - 60, 120, 32, SystemDialog.Muted);
+        y -= 130 + Gap;
+        var size = new Vector2(SystemDialog.Width - 120, ButtonHeight);
+        foreach (var (name, text, run) in targets)
+        {
+            dialog.Button(name, text, new Vector2(0, y - ButtonHeight / 2), size, () =>
+            {
+                dialog.Close();
+                run();
+            }, primary: name == targets[0].Name);
+            y -= ButtonHeight + Gap;
+        }
+        dialog.Button(CANCEL, ru ? "Отмена" : "Cancel", new Vector2(0, y - ButtonHeight / 2), size, dialog.Close);
+        dialog.Show();
+        Log.Info($"Share chooser opened ({offered.Type}; text: {(offered.Text == null ? "none" : "yes")}; file: {file ?? "none"})");
+    }
+
+    static Sprite? LoadPreview(string file)
+    {
+        try { return Sprite.Create(Texture.LoadPng(File.ReadAllBytes(file), Path.GetFileName(file))); }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No preview of {file}: {e.Message}");
+            return null;
+        }
+    }
+
+    internal static void CopyText(string text)
+    {
+        var error = Clipboard.SetText(text);
+        if (error == null) Report(SystemDialog.Russian ? "Текст скопирован" : "Text copied", $"Share text copied to the clipboard ({text.Length} characters)");
+        else Fail(SystemDialog.Russian ? "Не удалось скопировать текст" : "Could not copy the text", $"The share text could not be copied: {error}");
+    }
+
+    internal static void OpenFile(string file)
+    {
+        var error = Device.OpenPath(file);
+        if (error != null) Fail((SystemDialog.Russian ? "Не удалось открыть " : "Could not open ") + file, $"Could not open {file}: {error}");
+    }
+
+    internal static void ShowInFolder(string file)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        var error = Device.OpenPath(folder);
+        if (error != null) Fail((SystemDialog.Russian ? "Не удалось открыть папку " : "Could not open the folder ") + folder, $"Could not show {file} in {folder}: {error}");
+    }
+
+    internal static void SaveCopy(string file, string userFolder)
+    {
+        try
+        {
+            var saved = SavedFiles.SaveUnique(userFolder, AppFolder, Path.GetFileName(file), File.ReadAllBytes(file));
+            Report((SystemDialog.Russian ? "Сохранено в " : "Saved to ") + Path.GetDirectoryName(saved), $"Shared file saved to {saved}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(SystemDialog.Russian ? $"Не удалось сохранить в {userFolder}" : $"Could not save to {userFolder}", e.Message);
+        }
+    }
+
+    static void Report(string message, string logLine)
+    {
+        Log.Info(logLine);
+        Reported?.Invoke(message);
+    }
+
+    static void Fail(string message, string logLine)
+    {
+        Log.Error(logLine);
+        Reported?.Invoke(message);
+    }
+}

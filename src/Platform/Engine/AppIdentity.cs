@@ -1,0 +1,14 @@
+namespace Platform.Engine;
+
+/// <summary>
+/// Who the running program is, given by the app at start-up (<see cref="Device.Identity"/>): the engine
+/// shows the title and files data under the folder name but never spells either itself.
+/// </summary>
+/// <param name="Title">The window title and the name in messages to the user.</param>
+/// <param name="FolderName">The folder under the XDG data and config homes.</param>
+/// <param name="Description">One line for --help.</param>
+public sealed record AppIdentity(string Title, string FolderName, string Description)
+{
+    /// <summary>Until an app says otherwise (engine tests, benchmarks).</summary>
+    public static readonly AppIdentity Unnamed = new("App", "app", "An app on the engine");
+}

@@ -1,0 +1,29 @@
+using Platform.AdsSdk;
+using Platform.Engine;
+using Platform.Hosting;
+
+namespace Platform.Tests.Ads;
+
+public class HouseBannerTests
+{
+    [Fact]
+    public void A_tapped_house_banner_opens_the_app_link_of_what_it_advertises()
+    {
+        using var host = new HeadlessHost(new DeviceProfile { AdsLatency = 0f, Dpi = 480 });
+        var creatives = AdNetwork.Current.Inventory.All;
+        var banner = new BannerView("unit/banner", AdSize.Banner, AdPosition.Bottom);
+        var clicks = 0;
+        banner.OnAdClicked += () => clicks++;
+        banner.LoadAd(new AdRequest.Builder().Build());
+        host.Step();
+
+        var strip = EngineLoop.Require().RootObjects.Single(o => o.Name.StartsWith("Banner"));
+        Assert.Equal("BannerAd", strip.Name);
+        host.Click(strip.Transform.GetChild(0).SceneObject);
+        host.Step();
+
+        Assert.Equal(1, clicks);
+        Assert.Equal([creatives[0].Link], AppLinks.History);
+        Assert.StartsWith(AppLinks.SCHEME, creatives[0].Link);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace E2E;
+
+/// <summary>A machine that gets in the way: a display that is not there, a data folder that cannot be made.</summary>
+public sealed class HostileMachineJourney
+{
+    // A display number nobody serves on this machine.
+    static string FreeDisplay()
+    {
+        for (var n = 150; n < 400; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n;
+        throw new InvalidOperationException("no free X display number between 150 and 400");
+    }
+
+    [Fact]
+    public void A_display_that_is_not_there_ends_the_run_at_once_with_one_clear_line() =>
+        Journey.Run("no-display", TimeSpan.FromSeconds(60), journey =>
+        {
+            var display = FreeDisplay();
+            var data = Path.Combine(journey.Scratch, "data");
+            var clock = Stopwatch.StartNew();
+            var app = App.Launch(journey, "run", data, new Dictionary<string, string> { ["DISPLAY"] = display });
+
+            var code = app.WaitForExit(TimeSpan.FromSeconds(15));
+            journey.Note($"exit {code?.ToString() ?? "none"} after {clock.Elapsed.TotalSeconds:0.0} s");
+            Journey.Check(code == 1, $"the app did not exit with code 1 within 15 s on DISPLAY={display} (exit: {code?.ToString() ?? "still running"})");
+            var said = app.Output.Where(l => l.Contains("cannot open a window")).ToList();
+            Journey.Check(said.Count == 1 && said[0].Contains($"DISPLAY={display}"),
+                $"expected one line naming DISPLAY={display}; the app wrote: {string.Join(" | ", app.Output)}");
+            var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+            Journey.Check(log.Contains("cannot open a window"), $"log.txt does not hold the line: {log}");
+        });
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_leaves_a_working_app_that_says_settings_are_not_kept() =>
+        Journey.Run("data-folder-not-made", TimeSpan.FromSeconds(120), journey =>
+        {
+            var blocker = Path.Combine(journey.Scratch, "a-file");
+            File.WriteAllText(blocker, "a regular file where the data folder's parent should be");
+            var data = Path.Combine(blocker, "pet-translator");
+            var app = App.StartFreshInstall(journey, "run", data);
+            app.MovePointerAway();
+
+            var on = Screens.WaitForMenu(app);
+            Journey.Check(app.WaitForLog("Toast: Settings cannot be saved: they will be lost when the app closes", TimeSpan.FromSeconds(10)),
+                "no toast said that the settings are not kept");
+            var said = app.Output.Where(l => l.Contains($"\"{data}\" cannot be created")).ToList();
+            Journey.Check(said.Count == 1 && said[0].Contains("settings are kept in memory") && said[0].Contains("log"),
+                $"expected one line naming {data}, why and what is lost; the app wrote: {string.Join(" | ", app.Output)}");
+
+            // The settings still work for this run.
+            var toggle = on.Layout.Find(Screens.SoundToggle)!;
+            app.Click(toggle);
+            app.MovePointerAway();
+            journey.Pause(TimeSpan.FromSeconds(0.5));
+            var off = Screens.WaitForMenu(app);
+            var changed = off.Picture.Difference(on.Picture, toggle.Rect);
+            Journey.Check(changed.Pixels > 50, $"the sound toggle did not change: shot-{on.Index}.png and shot-{off.Index}.png differ in {changed.Pixels} pixels");
+            Journey.Check(!app.HasExited, "the app exited");
+            Journey.Check(app.Output.Count(l => l.StartsWith("Toast: Settings")) == 1, "the toast about the settings came more than once");
+        });
+}

@@ -1,0 +1,122 @@
+using StbImageSharp;
+
+namespace E2E;
+
+/// <summary>
+/// The custom pet from the user's own photo: with a photo in --pictures-dir and the custom card unlocked
+/// beforehand, pick it in the picker, drag and zoom it in the frame and apply. The stored "PetAvatar.png" is
+/// round (transparent corners), the menu wears the photo, and it is still there after a restart.
+/// </summary>
+public sealed class PhotoPetJourney
+{
+    const string CustomCard = Screens.PetChoice + "/pet_Custom";
+    const string Frame = Screens.PhotoLoader + "/photoMask";
+    const string Apply = Screens.PhotoLoader + "/btnApply";
+    const string Picker = "GalleryPicker";
+    const string PhotoName = "my-dog.bmp";
+    const string PhotoRed = "#E53935";
+
+    // The menu's pet place: 640 canvas units square, centred 170 above the canvas centre (the window is half the reference size).
+    static readonly Region MenuPet = new(App.WindowWidth / 2 - 160, App.WindowHeight / 2 - 85 - 160, 320, 320);
+
+    [Fact]
+    public void A_picked_photo_becomes_the_round_custom_pet_and_stays_after_a_restart() =>
+        Journey.Run("photo-pet", TimeSpan.FromSeconds(180), journey =>
+        {
+            var data = Path.Combine(journey.Scratch, "data");
+            var pictures = Path.Combine(journey.Scratch, "pictures");
+            Directory.CreateDirectory(data);
+            Directory.CreateDirectory(pictures);
+            WritePhoto(Path.Combine(pictures, PhotoName));
+            // A file that only claims to be a photo sits beside it: the picker names it, nothing breaks.
+            File.WriteAllBytes(Path.Combine(pictures, "broken.jpg"), [0xFF, 0xD8, 0xFF, 0xE0, 0x00]);
+            // The custom card's unlock is stored beforehand (the rewarded video is another journey's business),
+            // and the review prompt as shown today, so no rating dialog covers the menu.
+            var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+            File.WriteAllText(Path.Combine(data, "preferences.json"),
+                $$"""{ "OpenedPetId0": { "type": "int", "value": 1 }, "ReviewLastDate": { "type": "string", "value": "{{today}}" } }""");
+
+            var first = App.Start(journey, "first-run", data, "--pictures-dir", pictures);
+            first.MovePointerAway();
+            var menu = Screens.WaitForMenu(first);
+            Journey.Check(menu.Picture.ShareNear(MenuPet, PhotoRed) < 0.02, $"the menu shows red before any photo (shot-{menu.Index}.png)");
+            first.Click(menu.Layout.Find(Screens.ChoosePet)!);
+            var pets = first.WaitFor("the pet choice", Screens.Showing(Screens.PetChoice, CustomCard));
+            first.Click(pets.Layout.Find(CustomCard)!);
+
+            var picker = first.WaitFor("the photo picker with the photo", l => l.Has($"{Picker}/{PhotoName}"));
+            Journey.Check(first.WaitForLog("broken.jpg", TimeSpan.FromSeconds(10)), "the picker did not report the broken file beside the photo");
+            first.Click(picker.Layout.Find($"{Picker}/{PhotoName}")!);
+
+            var loader = first.WaitFor("the photo loader", l => l.Has(Apply) && !l.Shows(Screens.PetChoice) && !l.Shows(Picker));
+            var frame = loader.Layout.Find(Frame)!;
+            Journey.Check(loader.Picture.ShareNear(frame.Rect, PhotoRed) > 0.05, $"the frame does not show the picked photo (shot-{loader.Index}.png)");
+            first.Drag(frame, 40, 0);
+            first.Wheel(frame, 3);
+            var moved = first.WaitFor("the photo loader after drag and zoom", l => l.Has(Apply));
+            Journey.Check(moved.Picture.Difference(loader.Picture, frame.Rect).Pixels > 500,
+                $"dragging and zooming did not change the frame: shot-{loader.Index}.png and shot-{moved.Index}.png look the same");
+            first.Click(moved.Layout.Find(Apply)!);
+
+            first.WaitFor("the pet choice after apply", Screens.Showing(Screens.PetChoice, CustomCard));
+            CheckRound(Path.Combine(data, "PetAvatar.png"));
+            Journey.Check(Screens.StoredInt(data, "CurrentPetId") == 0, "CurrentPetId is not 0 (the custom pet) after apply");
+            first.Key("Escape");
+            var wearing = Screens.WaitForMenu(first);
+            Journey.Check(wearing.Picture.ShareNear(MenuPet, PhotoRed) > 0.05, $"the menu does not show the photo pet (shot-{wearing.Index}.png)");
+            first.Key("Escape");
+            Journey.Check(first.WaitForExit(TimeSpan.FromSeconds(10)) == 0, "the first run did not end with exit code 0 on Escape");
+
+            var second = App.Start(journey, "second-run", data, "--pictures-dir", pictures);
+            second.MovePointerAway();
+            var again = Screens.WaitForMenu(second);
+            Journey.Check(again.Picture.ShareNear(MenuPet, PhotoRed) > 0.05, $"after the restart the menu does not show the photo pet (second-run/shot-{again.Index}.png)");
+            Journey.Check(again.Picture.Difference(wearing.Picture, MenuPet).Pixels < 2000,
+                $"after the restart the menu's pet differs from before: second-run/shot-{again.Index}.png vs first-run/shot-{wearing.Index}.png");
+        });
+
+    static void CheckRound(string path)
+    {
+        Journey.Check(File.Exists(path), $"{path} was not written");
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        Journey.Check(image.Width == image.Height && image.Width > 100, $"{path} is {image.Width}x{image.Height}, not a square of the frame's size");
+        byte Alpha(int x, int y) => image.Data[(y * image.Width + x) * 4 + 3];
+        var last = image.Width - 1;
+        Journey.Check(Alpha(0, 0) == 0 && Alpha(last, 0) == 0 && Alpha(0, last) == 0 && Alpha(last, last) == 0, $"{path} has opaque corners: it is not round");
+        var centre = (image.Width / 2 * image.Width + image.Width / 2) * 4;
+        Journey.Check(Alpha(image.Width / 2, image.Width / 2) == 255, $"{path} is transparent in the middle");
+        var (r, g, b) = (image.Data[centre], image.Data[centre + 1], image.Data[centre + 2]);
+        Journey.Check(!(r > 240 && g > 240 && b > 240), $"{path} is white in the middle: the photo was not captured");
+    }
+
+    /// <summary>A 1200 × 900 "photo" as a 24-bit BMP: sky over grass with a red ball in the middle.</summary>
+    static void WritePhoto(string path)
+    {
+        const int w = 1200, h = 900;
+        var row = (w * 3 + 3) & ~3;
+        var bytes = new byte[54 + row * h];
+        void U32(int at, int v) => BitConverter.GetBytes(v).CopyTo(bytes, at);
+        bytes[0] = (byte)'B';
+        bytes[1] = (byte)'M';
+        U32(2, bytes.Length);
+        U32(10, 54);
+        U32(14, 40);
+        U32(18, w);
+        U32(22, h);
+        bytes[26] = 1;
+        bytes[28] = 24;
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            // BMP rows run bottom-up; the colours are stored blue, green, red.
+            var top = h - 1 - y;
+            var (r, g, b) = (x - w / 2) * (x - w / 2) + (top - h / 2) * (top - h / 2) < 250 * 250 ? (0xE5, 0x39, 0x35)
+                : top < h / 2 ? (0x87, 0xCE, 0xEB) : (0x4C, 0xAF, 0x50);
+            var at = 54 + y * row + x * 3;
+            bytes[at] = (byte)b;
+            bytes[at + 1] = (byte)g;
+            bytes[at + 2] = (byte)r;
+        }
+        File.WriteAllBytes(path, bytes);
+    }
+}

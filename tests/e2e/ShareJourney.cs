@@ -1,0 +1,49 @@
+namespace E2E;
+
+/// <summary>Save on the menu keeps a picture of the screen in Pictures; Share opens the chooser, whose "copy text" fills the clipboard.</summary>
+public sealed class ShareJourney
+{
+    const string Save = Screens.Menu + "/SharePanel/btnSaveImage", Share = Screens.Menu + "/SharePanel/btnShare";
+    const string CopyText = "ShareChooser/frame/card/copyText";
+
+    [Fact]
+    public void Save_writes_a_picture_of_the_menu_and_share_copies_its_text() =>
+        Journey.Run("share", TimeSpan.FromSeconds(150), journey =>
+        {
+            var data = Path.Combine(journey.Scratch, "data");
+            var pictures = Path.Combine(journey.Scratch, "pictures");
+            var app = App.Start(journey, "app", data, "--pictures-dir", pictures, "--lang", "en");
+            app.MovePointerAway();
+            var menu = Screens.WaitForMenu(app);
+
+            app.Click(menu.Layout.Find(Save)!);
+            app.MovePointerAway();
+            string[] Saved() => Directory.Exists(pictures) ? Directory.GetFiles(pictures, "img_*.png", SearchOption.AllDirectories) : [];
+            Journey.Check(journey.Eventually(() => Saved().Length == 1, TimeSpan.FromSeconds(10), "waiting for the saved picture"),
+                $"no picture appeared under {pictures} after Save (found: {string.Join(", ", Saved())})");
+            Journey.Check(app.WaitForLog("Toast: Saved", TimeSpan.FromSeconds(5)), "the toast \"Saved\" was not shown after Save");
+            var file = Saved()[0];
+            Journey.Check(Path.GetFileName(Path.GetDirectoryName(file)) == "Tarnwell Photo Studio", $"{file} is not in the app's folder of Pictures");
+            var saved = Picture.Load(file);
+            Journey.Check((saved.Width, saved.Height) == (App.WindowWidth, App.WindowHeight), $"{file} is {saved.Width}x{saved.Height}, not the {App.WindowWidth}x{App.WindowHeight} screen");
+            var topBar = new Region(0, 0, App.WindowWidth, 150);
+            var same = saved.Difference(menu.Picture, topBar);
+            Journey.Check(same.Pixels < 200, $"{file} does not show the menu's top bar: {same.Pixels} pixels differ from shot-{menu.Index}.png");
+            var shareRow = menu.Layout.Find(Save)!.Rect;
+            var buttons = saved.Difference(menu.Picture, shareRow);
+            Journey.Check(buttons.Pixels > shareRow.W * shareRow.H / 4, $"the share buttons are in the saved picture {file} (only {buttons.Pixels} pixels of their place differ)");
+            var toast = app.Shot();
+
+            app.Click(menu.Layout.Find(Share)!);
+            var chooser = app.WaitFor("the share chooser", l => l.Has(CopyText));
+            Journey.Check(Directory.GetFiles(data, "img_*.png").Length == 1, $"sharing wrote no img_*.png into {data}");
+            app.Click(chooser.Layout.Find(CopyText)!);
+            Journey.Check(app.WaitForLog("Toast: Text copied", TimeSpan.FromSeconds(5)), "copying the text showed no toast");
+            var clipboard = Cli.Run("xclip", TimeSpan.FromSeconds(5), "-o", "-selection", "clipboard");
+            Journey.Check(clipboard.Contains("in the app Tarnwell Photo Studio #pellowick", StringComparison.Ordinal),
+                $"the clipboard holds \"{clipboard}\", not the share text");
+            app.MovePointerAway();
+            Screens.WaitForMenu(app);
+            journey.Note($"saved {Path.GetFileName(file)}; toast in shot-{toast.Index}.png");
+        });
+}
