@@ -130,7 +130,7 @@ CARE = [
 # ---------------------------------------------------------------- toys
 # (key, English, picture: ("fluent", emoji) or ("own", drawing), clip, locked)
 TOYS = [
-    ("toy_duck", "Squeaky duck", ("fluent", "baby-chick"), "toys/duck", False),
+    ("toy_duck", "Squeaky duck", ("own", "rubber-duck"), "toys/duck", False),
     ("toy_bell", "Bell", ("fluent", "bell"), "toys/bell", False),
     ("toy_whistle", "Whistle", ("own", "whistle"), "toys/whistle", False),
     ("toy_ball", "Ball", ("fluent", "softball"), "toys/ball", False),

@@ -194,6 +194,27 @@ OWN = {
         <circle cx="16" cy="17.5" r="6" fill="#16766D"/>
         <circle cx="16" cy="17" r="5.2" fill="url(#cm)"/>
       </g>""",
+    "rubber-duck": """
+      <defs><radialGradient id="db" cx="12" cy="15" r="17" gradientUnits="userSpaceOnUse">
+        <stop offset="0" stop-color="#FFE766"/><stop offset="0.7" stop-color="#FFC928"/>
+        <stop offset="1" stop-color="#F2A900"/></radialGradient>
+      <radialGradient id="dh" cx="10" cy="7" r="8.5" gradientUnits="userSpaceOnUse">
+        <stop offset="0" stop-color="#FFEE8A"/><stop offset="1" stop-color="#F7B800"/></radialGradient>
+      <linearGradient id="dw" x1="0" y1="17" x2="0" y2="23.5" gradientUnits="userSpaceOnUse">
+        <stop offset="0" stop-color="#FFD43B"/><stop offset="1" stop-color="#E89E00"/></linearGradient>
+      <linearGradient id="dk" x1="0" y1="9" x2="0" y2="14" gradientUnits="userSpaceOnUse">
+        <stop offset="0" stop-color="#FFA24A"/><stop offset="1" stop-color="#EF6A1A"/></linearGradient></defs>
+      <ellipse cx="16" cy="28.8" rx="12" ry="1.4" fill="#2D3142" opacity="0.10"/>
+      <path d="M3.5 20 C3.5 16 6.5 14.8 10 15.2 L17 15.6 C21 15.8 24.5 14.5 27 11.5
+               C28.8 14 29.2 17.5 28.2 20.5 C26.8 25 22 27.8 15.5 27.8 C8.5 27.8 3.5 25 3.5 20 Z" fill="url(#db)"/>
+      <path d="M14 19 C17 17.2 22 17.5 23.6 19.4 C22.2 22.6 17.6 23.6 14.8 22.1 C13.6 21.4 13.4 19.8 14 19 Z" fill="url(#dw)"/>
+      <ellipse cx="8.6" cy="18.6" rx="3" ry="1.1" fill="#FFFFFF" opacity="0.4"/>
+      <circle cx="11" cy="10" r="6.4" fill="url(#dh)"/>
+      <path d="M6 9.3 C3.4 9.1 1.6 10.1 1.3 11.4 C1.6 12.9 3.8 13.7 6.3 13.2 C6.9 11.9 6.8 10.4 6 9.3 Z" fill="url(#dk)"/>
+      <path d="M1.6 11.6 C3 12.1 4.8 12.2 6.5 11.8" stroke="#C24E12" stroke-width="0.5" stroke-linecap="round"/>
+      <circle cx="9.4" cy="8.6" r="1.35" fill="#3B2A1A"/>
+      <circle cx="9.85" cy="8.15" r="0.45" fill="#FFFFFF"/>
+      <ellipse cx="12.6" cy="6.2" rx="2.2" ry="1.1" fill="#FFFFFF" opacity="0.5"/>""",
     "triangle": """
       <defs><linearGradient id="tm" x1="0" y1="0" x2="1" y2="1">
         <stop offset="0" stop-color="#F4F7FA"/><stop offset="0.55" stop-color="#AEB8C2"/>

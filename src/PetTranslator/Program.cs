@@ -20,8 +20,11 @@ public static class Program
     static void Boot(EngineLoop loop)
     {
         SceneManager.ClearBuildOrder();
+        // Content is read once, before any scene, and handed to the scenes that show it.
+        var content = ContentManifest.Load();
+        var config = AppConfig.Load();
         StartupScene.Register();
-        MainScene.Register();
+        MainScene.Register(content, config);
         SceneManager.LoadScene(StartupScene.NAME);
     }
 }

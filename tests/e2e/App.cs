@@ -26,7 +26,7 @@ public sealed class App : IDisposable
     int _shotCount;
     bool _closed;
 
-    App(Journey journey, string label, string dataDir, string[] extra, IReadOnlyDictionary<string, string>? environment = null)
+    App(Journey journey, string label, string dataDir, string[] extra, IReadOnlyDictionary<string, string>? environment = null, bool verbose = true)
     {
         _journey = journey;
         DataDir = dataDir;
@@ -47,8 +47,8 @@ public sealed class App : IDisposable
         foreach (var a in new[]
                  {
                      Suite.AppDll, "--data-dir", dataDir, "--network", "online", "--size", $"{WindowWidth}x{WindowHeight}",
-                     "--verbose", "--screenshot-dir", _shots,
-                 }.Concat(extra))
+                     "--screenshot-dir", _shots,
+                 }.Concat(verbose ? new[] { "--verbose" } : []).Concat(extra))
             info.ArgumentList.Add(a);
         // Journeys about something else meet no consent form; those about consent ask for it.
         if (!extra.Contains("--consent")) foreach (var a in new[] { "--consent", "not-required" }) info.ArgumentList.Add(a);
@@ -77,9 +77,18 @@ public sealed class App : IDisposable
     /// A new data folder normally starts with the review prompt shown today, so a journey that goes back to
     /// the menu meets no rating dialog; journeys about the prompt start a fresh install through this instead.
     /// </summary>
-    public static App StartFreshInstall(Journey journey, string label, string dataDir, params string[] extra)
+    public static App StartFreshInstall(Journey journey, string label, string dataDir, params string[] extra) =>
+        journey.Own(new App(journey, label, dataDir, extra)).WaitForWindow();
+
+    /// <summary>Like <see cref="StartFreshInstall"/> but without --verbose: the log as a user's run writes it.</summary>
+    public static App StartQuiet(Journey journey, string label, string dataDir) =>
+        journey.Own(new App(journey, label, dataDir, [], verbose: false)).WaitForWindow();
+
+    /// <summary>Waits for the window of a launched app, shown and focused; returns the app.</summary>
+    public App WaitForWindow()
     {
-        var app = journey.Own(new App(journey, label, dataDir, extra));
+        var app = this;
+        var journey = _journey;
         // The window is shown once the host has set up (screenshot signal included), so signals are safe from then on.
         var found = journey.Eventually(() =>
         {
@@ -93,7 +102,7 @@ public sealed class App : IDisposable
         return app;
     }
 
-    /// <summary>Starts the app without waiting for anything, with <paramref name="environment"/> changed from the suite's.</summary>
+    /// <summary>Starts the app without waiting for anything (<see cref="WaitForWindow"/> waits), with <paramref name="environment"/> changed from the suite's.</summary>
     public static App Launch(Journey journey, string label, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] extra) =>
         journey.Own(new App(journey, label, dataDir, extra, environment));
 

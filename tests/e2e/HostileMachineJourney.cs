@@ -60,4 +60,52 @@ public sealed class HostileMachineJourney
             Journey.Check(!app.HasExited, "the app exited");
             Journey.Check(app.Output.Count(l => l.StartsWith("Toast: Settings")) == 1, "the toast about the settings came more than once");
         });
+
+    [Fact]
+    public void A_damaged_preference_file_is_set_aside_and_the_users_log_says_so_without_verbose() =>
+        Journey.Run("damaged-preferences", TimeSpan.FromSeconds(120), journey =>
+        {
+            var data = Path.Combine(journey.Scratch, "data");
+            Directory.CreateDirectory(data);
+            var damaged = """
+                {"SoundEnabled": {"type": "int", "value": 0},
+                 "ReviewLastDate": {"type": "string"},
+                 "ReviewLastDate": {"type": "string", "value": 12}}
+                """;
+            File.WriteAllText(Path.Combine(data, "preferences.json"), damaged);
+
+            var app = App.StartQuiet(journey, "run", data);
+            app.MovePointerAway();
+            Screens.WaitForMenu(app);
+
+            var aside = Directory.GetFiles(data, "preferences.json.corrupt-*");
+            Journey.Check(aside.Length == 1 && File.ReadAllText(aside[0]) == damaged, $"the damaged file was not kept aside in {data}");
+            Journey.Check(Screens.StoredInt(data, "SoundEnabled") == 0, "the readable entry SoundEnabled = 0 was not kept");
+            var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+            Journey.Check(log.Contains("Preference file") && log.Contains("key \"ReviewLastDate\" appears twice") && log.Contains(aside[0]),
+                $"log.txt of a run without --verbose does not name the damaged file and what was wrong: {log}");
+        });
+
+    [Fact]
+    public void A_refused_microphone_and_a_link_without_an_opener_are_told_with_toasts() =>
+        Journey.Run("refused-and-unopened", TimeSpan.FromSeconds(120), journey =>
+        {
+            // No program on the PATH: the desktop opener cannot be found (and no browser can start).
+            var emptyPath = Directory.CreateDirectory(Path.Combine(journey.Scratch, "empty-path")).FullName;
+            var app = App.Launch(journey, "run", Path.Combine(journey.Scratch, "data"),
+                new Dictionary<string, string> { ["PATH"] = emptyPath }, "--mic-permission", "denied").WaitForWindow();
+            app.MovePointerAway();
+
+            var menu = Screens.WaitForMenu(app);
+            app.Click(menu.Layout.Find(Screens.Menu + "/topBar/btnMoreGames")!);
+            Journey.Check(app.WaitForLog("Toast: The link could not be opened", TimeSpan.FromSeconds(5)), "no toast said the link could not be opened");
+
+            app.Click(menu.Layout.Find(Screens.PlayButton)!);
+            var modes = app.WaitFor("the mode choice", Screens.Showing(Screens.ModeChoice, Screens.Mode0));
+            app.Click(modes.Layout.Find(Screens.Mode0)!);
+            Journey.Check(app.WaitForLog("Toast: No microphone access. To allow it, start the app with --mic-permission granted", TimeSpan.FromSeconds(5)),
+                "no toast said how to allow the microphone");
+            var after = app.Shot();
+            Journey.Check(Screens.Showing(Screens.ModeChoice, Screens.Mode0)(after.Layout), $"the mode choice is not shown any more (shot-{after.Index}.png)");
+        });
 }

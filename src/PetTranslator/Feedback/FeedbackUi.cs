@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Platform.Engine;
 
 namespace PetTranslator;
@@ -49,47 +48,22 @@ internal static class FeedbackUi
     /// A pill button drawn with the pack's panel <paramref name="panelKey"/> (and its "_pressed" twin), or a
     /// rounded shape in <paramref name="fallbackColour"/> without the pack; white label; <paramref name="onClick"/> on each click.
     /// </summary>
-    public static Button PillButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+    public static Button PillButton(UiPack pack, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         string panelKey, Color fallbackColour, out TextLabel label, Action onClick)
     {
         var obj = Node(name, parent, anchor, position, size);
-        PackedOrShape(obj, panelKey, (int)(size.Y / 2), fallbackColour, takesHits: true);
+        PackedOrShape(pack, obj, panelKey, (int)(size.Y / 2), fallbackColour, takesHits: true);
         var button = obj.AddComponent<Button>();
-        button.PressedSprite = PackSprite(panelKey + "_pressed", panel: true);
+        button.PressedSprite = pack.Panel(panelKey + "_pressed");
         button.Clicked += onClick;
         label = Label(obj.Transform, name + "Text", 48, Palette.TextOnColour, new Vector2(24, 12));
         return button;
     }
 
     /// <summary>The pack's panel <paramref name="panelKey"/> untinted, else a rounded shape tinted <paramref name="fallbackColour"/>.</summary>
-    public static Image PackedOrShape(SceneObject obj, string panelKey, int corner, Color fallbackColour, bool takesHits = false)
+    public static Image PackedOrShape(UiPack pack, SceneObject obj, string panelKey, int corner, Color fallbackColour, bool takesHits = false)
     {
-        var sprite = PackSprite(panelKey, panel: true);
+        var sprite = pack.Panel(panelKey);
         return Picture(obj, sprite ?? ShapeSprites.RoundedRect(corner), sprite != null ? Color.White : fallbackColour, takesHits);
     }
-
-    /// <summary>
-    /// A picture named in the content pack's manifest under "ui": a plain entry ("spinner") or a sliced
-    /// panel ("panels" → "toast", with its border). None, with an error line, when the pack lacks it.
-    /// </summary>
-    public static Sprite? PackSprite(string key, bool panel = false)
-    {
-        try
-        {
-            using var manifest = JsonDocument.Parse(Resources.LoadText(Manifest));
-            var ui = manifest.RootElement.GetProperty("ui");
-            if (!panel) return Resources.LoadSprite(ui.GetProperty(key).GetString()!);
-            var entry = ui.GetProperty("panels").GetProperty(key);
-            var b = entry.GetProperty("border").EnumerateArray().Select(e => e.GetSingle()).ToArray();
-            return Resources.LoadSprite(entry.GetProperty("sprite").GetString()!, new Vector4(b[0], b[1], b[2], b[3]));
-        }
-        catch (Exception e) when (e is ResourceNotFoundException or IOException or JsonException or KeyNotFoundException
-                                      or InvalidOperationException or IndexOutOfRangeException or FormatException)
-        {
-            Log.Error($"Content picture \"ui{(panel ? "/panels" : "")}/{key}\" of {Manifest} could not be loaded ({e.Message}); drawing a plain shape instead");
-            return null;
-        }
-    }
-
-    const string Manifest = "manifest.json";
 }

@@ -13,7 +13,7 @@ public static class LoadIndicatorView
     const int RingThicknessPercent = 9;
 
     /// <summary>The indicator, centred in <paramref name="parent"/>; it animates while it is enabled.</summary>
-    public static LoadIndicator Build(Transform parent, float size = DefaultSize)
+    public static LoadIndicator Build(Transform parent, UiPack pack, float size = DefaultSize)
     {
         var centre = new Vector2(0.5f, 0.5f);
         var root = FeedbackUi.Node("LoadIndicator", parent, centre, Vector2.Zero, new Vector2(size, size));
@@ -23,7 +23,7 @@ public static class LoadIndicatorView
         var ring1 = RadialRing(root.Transform, "Ring1", ring, Palette.Secondary);
 
         var spinner = FeedbackUi.Node("Spinner", root.Transform, centre, Vector2.Zero, new Vector2(size, size) * 0.5f);
-        var icon = FeedbackUi.PackSprite("spinner");
+        var icon = pack.SpinnerSprite();
         if (icon != null)
         {
             FeedbackUi.Picture(Ui.Fill("SpinnerIcon", spinner.Transform), icon, Color.White).PreserveAspect = true;

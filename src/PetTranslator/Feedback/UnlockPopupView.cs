@@ -16,7 +16,7 @@ public static class UnlockPopupView
     public static readonly Color Backdrop = new(0.08f, 0.09f, 0.13f, 0.55f);
 
     /// <summary>The popup, hidden, filling <paramref name="parent"/>; its buttons are wired to the popup's handlers.</summary>
-    public static RxPopup Build(Transform parent)
+    public static RxPopup Build(Transform parent, UiPack pack)
     {
         var root = Ui.Fill("UnlockPopup", parent);
         FeedbackUi.Picture(root, null, Backdrop, takesHits: true);
@@ -24,16 +24,16 @@ public static class UnlockPopupView
 
         var centre = new Vector2(0.5f, 0.5f);
         var card = FeedbackUi.Node("Card", root.Transform, centre, Vector2.Zero, CardSize);
-        FeedbackUi.PackedOrShape(card, "card", CardCorner, Palette.Card, takesHits: true);
+        FeedbackUi.PackedOrShape(pack, card, "card", CardCorner, Palette.Card, takesHits: true);
 
         var messageArea = FeedbackUi.Node("MessageArea", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(CardSize.X - 96, 340));
         popup.messageText = FeedbackUi.Label(messageArea.Transform, "Message", 48, Palette.Text, Vector2.Zero);
         popup.message2Text = FeedbackUi.Label(messageArea.Transform, "Message2", 48, Palette.Text, Vector2.Zero);
 
         var bottom = new Vector2(0.5f, 0f);
-        FeedbackUi.PillButton(card.Transform, "Yes", bottom, new Vector2(-200, 64), ButtonSize, "pill_coral", Palette.Primary, out var yesText, popup.OnOkPopupButton);
-        FeedbackUi.PillButton(card.Transform, "No", bottom, new Vector2(200, 64), ButtonSize, "pill_teal", Palette.Secondary, out var noText, popup.OnClosePopupButton);
-        popup.okBtn2 = FeedbackUi.PillButton(card.Transform, "Yes2", bottom, new Vector2(-200, 64), ButtonSize, "pill_coral", Palette.Primary, out var yesText2, popup.OnOk2PopupButton);
+        FeedbackUi.PillButton(pack, card.Transform, "Yes", bottom, new Vector2(-200, 64), ButtonSize, "pill_coral", Palette.Primary, out var yesText, popup.OnOkPopupButton);
+        FeedbackUi.PillButton(pack, card.Transform, "No", bottom, new Vector2(200, 64), ButtonSize, "pill_teal", Palette.Secondary, out var noText, popup.OnClosePopupButton);
+        popup.okBtn2 = FeedbackUi.PillButton(pack, card.Transform, "Yes2", bottom, new Vector2(-200, 64), ButtonSize, "pill_coral", Palette.Primary, out var yesText2, popup.OnOk2PopupButton);
         popup.yesText = yesText;
         popup.noText = noText;
         popup.yesText2 = yesText2;

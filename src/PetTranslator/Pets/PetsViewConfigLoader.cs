@@ -30,8 +30,8 @@ public static class PetsViewConfigLoader
     /// The start-up load: checks the artwork against the soundboard of the content manifest and
     /// the animation ids the scene's figures carry (by default the figure animation).
     /// </summary>
-    public static PetsViewConfig Load(IReadOnlyList<int>? figureAnimationIds = null) =>
-        Load(PetsViewRequirements.FromManifest(figureAnimationIds ?? [FigureAnimationId]));
+    public static PetsViewConfig Load(ContentManifest content, IReadOnlyList<int>? figureAnimationIds = null) =>
+        Load(PetsViewRequirements.From(content, figureAnimationIds ?? [FigureAnimationId]));
 
     public static PetsViewConfig Load(PetsViewRequirements required, string assetName = AssetName)
     {

@@ -16,32 +16,32 @@ public static class BoardsContent
     const float TabSize = 176;
     const float TabStep = 206;
     const float TabY = -100;
-    static readonly Vector2 TabCaptionSize = new(200, 56);
+    static readonly Vector2 TabCaptionSize = new(184, 56);  // a clear gap between neighbours (step 206)
     const float TabsHeight = 280;
 
     // Sound buttons: three columns of round buttons with a label pill under them
     const float SoundButton = 250;
     const float SoundIcon = 170;
-    static readonly Vector2 SoundStep = new(340, 390);
+    static readonly Vector2 SoundStep = new(340, 370);
     const float SoundGridTop = 160;
     static readonly Vector2 SoundLabelSize = new(300, 64);
 
     // Phrases: two columns of speech bubbles
-    static readonly Vector2 PhraseSize = new(490, 250);
-    static readonly Vector2 PhraseStep = new(520, 290);
+    static readonly Vector2 PhraseSize = new(490, 245);
+    static readonly Vector2 PhraseStep = new(520, 270);
     const float PhraseGridTop = 140;
     const int PhraseFont = 44;
 
     // Toys: three columns of cards
-    static readonly Vector2 ToyCardSize = new(315, 340);
-    static readonly Vector2 ToyStep = new(345, 370);
-    const float ToyGridTop = 190;
-    const float ToyPicture = 220;
+    static readonly Vector2 ToyCardSize = new(315, 320);
+    static readonly Vector2 ToyStep = new(345, 340);
+    const float ToyGridTop = 180;
+    const float ToyPicture = 190;
     const float SmallBadge = 80;
 
-    public static void Build(TranslatorScreen screen, GameMode mode, PetsViewConfig pets)
+    public static void Build(TranslatorScreen screen, GameMode mode, PetsViewConfig pets, ContentManifest manifest)
     {
-        var data = BoardsData.Load(Device.Language == SystemLanguage.Russian);
+        var data = BoardsData.From(manifest, Device.Language == SystemLanguage.Russian);
         // The pet changer re-skins the tabs with the current pet; until it wakes they show the stored one's.
         var tabSprites = pets.GetCategorySprites(PetViewChanger.StoredPetId());
         mode.groupContentL = data.groups;
@@ -147,7 +147,7 @@ public static class BoardsContent
         var face = VLab.findChildObj(card.Transform, "face")!.GetComponent<Image>()!;
         var button = card.AddComponent<Button>();
         card.AddComponent<ButtonTint>().Set(face, Palette.Card, Palette.SoftAmber);
-        Ui.Picture("icon", card.Transform, Ui.Centre, new Vector2(0, 40), new Vector2(ToyPicture, ToyPicture), null);
+        Ui.Picture("icon", card.Transform, Ui.Centre, new Vector2(0, 45), new Vector2(ToyPicture, ToyPicture), null);
         Ui.PlainLabel("name", card.Transform, Ui.Centre, new Vector2(0, -ToyCardSize.Y / 2 + 50), new Vector2(ToyCardSize.X - 30, 80),
             Layout.BodyFont - 4, Palette.Text);
         Ui.LockBadge(card.Transform, "lock", SmallBadge).SetActive(false);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Avatar;
 using Pets;
 using Platform.Engine;
@@ -13,11 +12,9 @@ namespace PetTranslator;
 /// </summary>
 public sealed class ChoiceFigures
 {
-    const string PlaceholderFallback = "images/pets/Custom/placeholder";
-
     readonly PetsViewConfig _pets;
 
-    /// <summary>The custom pet's picture until a photo is applied (manifest "customPet.placeholder").</summary>
+    /// <summary>The custom pet's picture until a photo is applied.</summary>
     public Sprite? CustomPlaceholder { get; }
 
     public readonly List<AnimatedPet> animatedPets = new();
@@ -25,10 +22,10 @@ public sealed class ChoiceFigures
     public readonly List<Image> phraseIcons = new();
     public readonly List<AvatarChanger.AvatarPair> avatarPairs = new();
 
-    public ChoiceFigures(PetsViewConfig pets)
+    public ChoiceFigures(PetsViewConfig pets, string customPlaceholder)
     {
         _pets = pets;
-        CustomPlaceholder = Art.Sprite(CustomPlaceholderName());
+        CustomPlaceholder = Art.Sprite(customPlaceholder);
     }
 
     /// <summary>
@@ -92,19 +89,5 @@ public sealed class ChoiceFigures
             if (frames is { Length: > 0 }) return frames;
         }
         return null;
-    }
-
-    static string CustomPlaceholderName()
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(Resources.LoadText("manifest.json"));
-            return doc.RootElement.GetProperty("customPet").GetProperty("placeholder").GetString() ?? PlaceholderFallback;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"The custom pet's placeholder could not be read from \"manifest.json\" (customPet.placeholder): {e.Message}");
-            return PlaceholderFallback;
-        }
     }
 }

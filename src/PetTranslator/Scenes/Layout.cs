@@ -26,6 +26,13 @@ public static class Layout
     /// <summary>Space kept free at the bottom for the banner.</summary>
     public const float BannerZone = 170;
 
+    /// <summary>Bottom edge of the toast (110 high) on screens whose content leaves the lane above the banner free.</summary>
+    public const float ToastLaneLow = BannerZone + 15;
+    /// <summary>Menu: between the share row and the Play button.</summary>
+    public const float ToastLaneMenu = 368;
+    /// <summary>Avatar choice: between the apply button and the cards.</summary>
+    public const float ToastLaneAvatars = 560;
+
     // Header of every screen but the menu: back arrow top-left, title beside it.
     public static readonly Vector2 BackButtonPos = new(110, -120);
     public static readonly Vector2 HeaderTitlePos = new(0, -120);
@@ -40,7 +47,7 @@ public static class Layout
     public static readonly Vector2 PetFigureSize = new(640, 640);
     public static readonly Vector2 PetStagePos = new(0, 150);
     public static readonly Vector2 PetStageSize = new(700, 700);
-    public const float SideButtonX = 390;  // keeps the captions (button + 120 wide) inside the canvas
+    public const float SideButtonX = 390;  // keeps the captions (button + 70 wide) well inside the canvas
     public const float SideButtonY = -60;
     public const float SideButton = 170;
     public static readonly Vector2 PlayButtonPos = new(0, -380);
@@ -51,7 +58,7 @@ public static class Layout
 
     // Mode choice: a 2 × 2 grid of cards
     public static readonly Vector2 ModeCardSize = new(470, 640);
-    public static readonly Vector2 ModeGridCentre = new(0, -60);
+    public static readonly Vector2 ModeGridCentre = new(0, 10);
     public const float ModeGridStepX = 500;
     public const float ModeGridStepY = 680;
     public static readonly Vector2 ModePictureSize = new(340, 340);

@@ -29,9 +29,13 @@ public sealed class MainScene
     public RxPopup popup;
     public VToast toast;
 
-    public static void Register() => SceneManager.Register(NAME, _ => Build());
+    /// <summary>Registers the scene with the content read at start-up.</summary>
+    public static void Register(ContentManifest content, AppConfig config) => SceneManager.Register(NAME, _ => Build(content, config));
 
-    public static MainScene Build()
+    /// <summary>Builds the scene over the content pack as it is now (tests and tools).</summary>
+    public static MainScene Build() => Build(ContentManifest.Load(), AppConfig.Load());
+
+    public static MainScene Build(ContentManifest content, AppConfig config)
     {
         var scene = new MainScene();
         var root = new SceneObject("Canvas");
@@ -40,9 +44,8 @@ public sealed class MainScene
         scene.canvas.LetterboxColor = Palette.Background;
         var t = root.Transform;
 
-        var config = AppConfig.Load();
-        // The start-up load checks the config against the content pack and reports every gap once.
-        var pets = PetsViewConfigLoader.Load();
+        // The pet artwork is checked against the content pack here, and every gap reported once.
+        var pets = PetsViewConfigLoader.Load(content);
 
         var shareRect = Ui.Fill("shareRect", t);
         var gameObject = new SceneObject("Game", t);
@@ -51,18 +54,23 @@ public sealed class MainScene
         gameObject.AddComponent<Share>();
         gameObject.AddComponent<AppLinkRouter>().game = game;
 
-        var figures = new ChoiceFigures(pets);
+        var figures = new ChoiceFigures(pets, content.CustomPetPlaceholder);
         scene.menu = MenuScreen.Build(t, game, pets, figures);
         scene.modeChoice = ModeChoiceScreen.Build(t, game);
         scene.translator = TranslatorScreen.Build(t, game);
-        var mode = TranslatorContent.Build(scene.translator, game, t, figures, pets);
+        var mode = TranslatorContent.Build(scene.translator, game, t, figures, pets, content);
         scene.avatarChoice = AvatarChoiceScreen.Build(t, game);
         scene.petChoice = PetChoiceScreen.Build(t, game, pets, figures);
         scene.photoLoader = PhotoLoaderScreen.Build(t, game);
-        scene.popup = UnlockPopupView.Build(t);
+        scene.popup = UnlockPopupView.Build(t, content.Ui);
         // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
         gameObject.Transform.SetAsLastSibling();
-        scene.toast = ToastView.Build(t);
+        scene.toast = ToastView.Build(t, content.Ui);
+        var lanes = scene.toast.GetComponent<ToastLanes>()!.lanes;
+        lanes.Add((scene.menu.panel, Layout.ToastLaneMenu));
+        lanes.Add((scene.avatarChoice.panel, Layout.ToastLaneAvatars));
+        foreach (var screen in new[] { scene.modeChoice.panel, scene.translator.panel, scene.petChoice.panel, scene.photoLoader.panel })
+            lanes.Add((screen, Layout.ToastLaneLow));
         scene.toast.SceneObject.AddComponent<SettingsNotKeptNotice>();
 
         game.rxPopup = scene.popup;

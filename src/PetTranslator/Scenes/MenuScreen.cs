@@ -14,6 +14,7 @@ public sealed class MenuScreen
     public const string ENTRANCE = "start";
     const float SideIcon = Layout.SideButton * 0.72f;
     const float PetButtonArt = 400;
+    static readonly Vector2 SideCaptionSize = new(Layout.SideButton + 70, 84);
 
     public Panel panel;
     public Panel sharePanel;
@@ -101,6 +102,9 @@ public sealed class MenuScreen
         view.icon = VLab.findChildObj(button.Transform, "icon")!.GetComponent<Image>();
         view.on = Art.Icon(onIcon);
         view.off = Art.Icon(offIcon);
+        view.face = VLab.findChildObj(button.Transform, "face")!.GetComponent<Image>();
+        // Clear as built: the entrance's fader then leaves its colour to the view.
+        view.veil = Ui.AddImage(Ui.Fill("offVeil", view.face!.Transform), ShapeSprites.Circle(), Color.Clear);
         return button;
     }
 
@@ -110,6 +114,10 @@ public sealed class MenuScreen
             Color.White, Palette.Background, picture, Color.White, captionKey);
         image = VLab.findChildObj(button.Transform, "icon")!.GetComponent<Image>()!;
         image.Transform.SizeDelta = new Vector2(SideIcon, SideIcon);
+        // Narrower than the round button's usual caption, in up to two lines, so it keeps clear of the window's edge.
+        var caption = VLab.findChildObj(button.Transform, "caption")!.Transform;
+        caption.SizeDelta = SideCaptionSize;
+        caption.AnchoredPosition = new Vector2(0, -Layout.SideButton / 2 - SideCaptionSize.Y / 2 - 6);
         // The round face's corners lie over the pet disc: only the drawn circle takes taps.
         VLab.findChildObj(button.Transform, "face")!.AddComponent<CustomShapeButton>();
         return button;

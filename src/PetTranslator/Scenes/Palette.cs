@@ -12,6 +12,8 @@ public static class Palette
     public static readonly Color Secondary = Color.FromHex("#2EC4B6");
     public static readonly Color SecondaryPressed = Color.FromHex("#20A396");
     public static readonly Color Accent = Color.FromHex("#FFB703");
+    /// <summary>Laid over a switched-off toggle's disc: greys it.</summary>
+    public static readonly Color OffVeil = Color.FromHex("#B7BDC6D9");
     public static readonly Color Text = Color.FromHex("#2D3142");
     public static readonly Color TextOnColour = Color.White;
     public static readonly Color VoiceLine = Color.FromHex("#FF7A59");

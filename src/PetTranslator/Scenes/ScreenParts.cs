@@ -13,6 +13,7 @@ public static class ScreenParts
         var panel = node.AddComponent<Panel>();
         var bg = Ui.AddImage(Ui.Fill("background", node.Transform), Art.Background(background), Palette.Background, hitTarget: true);
         if (bg.Sprite != null) bg.Color = Color.White;
+        BackgroundBleed.Add(bg);
         return panel;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Pets;
 using Platform.Engine;
 
@@ -18,18 +17,24 @@ public static class TranslatorContent
     const float FigureX = 290;
     static readonly Vector2 BandPos = new(0, 110);
     static readonly Vector2 BandSize = new(1000, 420);
-    const float LineScale = 2f;
-    static readonly Vector2 RecordButtonPos = new(0, -390);
+    // The line's newest point is the moving point; older points trail to its right, 10 units apart
+    // (49 × 10 = 490 before scaling). Across, the line spans most of the band with the point's radius
+    // to spare. Upwards, a spindle of loud speech (loudness 10, peak 10 × 5) reaches the band's padding;
+    // the rare louder peaks are clipped by the band. The point itself stays near the middle line: it
+    // takes the spindle's last, flattest point.
+    static readonly Vector2 LineScale = new(1.9f, (BandSize.Y / 2 - BandPadding) / 50f);
+    const float BandPadding = 24;
+    static readonly Vector2 RecordButtonPos = new(0, -330);
     const float RecordButtonSize = 340;
-    static readonly Vector2 HintPos = new(0, -610);
+    static readonly Vector2 HintPos = new(0, -550);
     static readonly Vector2 PlayButtonPos = new(0, 80);
     const float PlayButtonSize = 380;
-    static readonly Vector2 BubblePos = new(0, 100);
-    static readonly Vector2 BubbleSize = new(920, 560);
+    static readonly Vector2 BubblePos = new(0, 30);
+    static readonly Vector2 BubbleSize = new(920, 520);
     static readonly Vector2 RestartPos = new(0, -470);
     static readonly Vector2 RestartSize = new(560, 160);
 
-    public static GameMode Build(TranslatorScreen screen, Game game, Transform canvasRoot, ChoiceFigures figures, PetsViewConfig pets)
+    public static GameMode Build(TranslatorScreen screen, Game game, Transform canvasRoot, ChoiceFigures figures, PetsViewConfig pets, ContentManifest manifest)
     {
         var content = screen.recordArea.Transform.Parent!;
         var micObject = new SceneObject("Microphone", canvasRoot);
@@ -39,8 +44,9 @@ public static class TranslatorContent
         var mode = screen.panel.SceneObject.AddComponent<GameMode>();
         mode.game = game;
         mode.microphone = microphone;
-        mode.soundsConfig = SoundsConfig.Load();
-        (mode.phraseKeys, mode.enPhrase, mode.ruPhrase) = LoadPetPhrases();
+        mode.soundsConfig = SoundsConfig.From(manifest.VoiceGroups);
+        mode.phraseKeys = manifest.PetPhraseKeys.ToList();
+        (mode.enPhrase, mode.ruPhrase) = (manifest.PetPhrasesEn, manifest.PetPhrasesRu);
 
         mode.humanAnimalObjM = new[]
         {
@@ -49,7 +55,7 @@ public static class TranslatorContent
         };
 
         BuildRecordArea(mode, screen.recordArea.Transform);
-        BuildIndicator(mode, content);
+        BuildIndicator(mode, content, manifest.Ui);
         BuildResultArea(mode, screen.resultArea.Transform, figures);
 
         screen.soundboardArea.SetActive(false);
@@ -57,7 +63,7 @@ public static class TranslatorContent
         mode.soundModeObj = screen.soundboardArea;
         mode.toysModeObj = screen.toysArea;
         game.gameMode = mode;
-        BoardsContent.Build(screen, mode, pets);
+        BoardsContent.Build(screen, mode, pets, manifest);
         return mode;
     }
 
@@ -73,7 +79,9 @@ public static class TranslatorContent
             if ((side < 0) == humanFirst) figures.AvatarFigures(place.Transform, FigureSize * 0.8f, "face");
             else
             {
-                figures.PetFigure(place.Transform, FigureSize * 0.8f);
+                // The pet art faces left; on the left it turns round to face the person.
+                var pet = figures.PetFigure(place.Transform, FigureSize * 0.8f);
+                if (side < 0) pet.Transform.LocalScale = new Vector3(-1, 1, 1);
                 figures.CustomPhoto(place.Transform, FigureSize * 0.8f);
             }
         }
@@ -90,11 +98,10 @@ public static class TranslatorContent
         var band = Ui.Node("voiceBand", area, Ui.Centre, BandPos, BandSize);
         var bandImage = Ui.AddImage(band, Art.Sprite("images/ui/panels/voice_band") ?? ShapeSprites.RoundedRect(Layout.CardRadius), Palette.VoiceBand);
         if (bandImage.Sprite?.Border == Vector4.Zero) bandImage.Type = ImageType.Simple;
+        band.AddComponent<RectMask>();
 
-        // The line's newest point is the moving point; older points trail to its right, 10 units apart
-        // (49 × 10 = 490 before scaling), so the point rests at the band's left.
-        var lineRoot = Ui.Node("lineRoot", band.Transform, Ui.Centre, new Vector2(-490 * LineScale / 2, 0), Vector2.Zero);
-        lineRoot.Transform.LocalScale = new Vector3(LineScale, LineScale, 1);
+        var lineRoot = Ui.Node("lineRoot", band.Transform, Ui.Centre, new Vector2(-490 * LineScale.X / 2, 0), Vector2.Zero);
+        lineRoot.Transform.LocalScale = new Vector3(LineScale.X, LineScale.Y, 1);
         var line = Ui.Node("voiceLine", lineRoot.Transform, Ui.Centre, Vector2.Zero, Vector2.Zero).AddComponent<PolyLine>();
         line.Color = Palette.VoiceLine;
         line.Width = 4;
@@ -102,6 +109,7 @@ public static class TranslatorContent
         line.PositionCount = 1;
         mode.lineRend = line;
         var point = Ui.Node("point", lineRoot.Transform, Ui.Centre, Vector2.Zero, new Vector2(14, 14));
+        point.Transform.LocalScale = new Vector3(1, LineScale.X / LineScale.Y, 1);
         Ui.AddImage(point, ShapeSprites.Circle(), Palette.PrimaryPressed);
         mode.pointTrans = point.Transform;
 
@@ -114,14 +122,18 @@ public static class TranslatorContent
         mode.recordBtnImage = image;
         mode.recordSprites = new[] { image.Sprite!, held ?? image.Sprite! };
 
-        Ui.Label("hint", area, Ui.Centre, HintPos, new Vector2(800, 80), "hold_to_talk", Layout.BodyFont, Palette.Text);
+        // On the button, so it goes when the button does.
+        Ui.Label("hint", button.Transform, Ui.Centre, HintPos - RecordButtonPos, new Vector2(800, 80), "hold_to_talk", Layout.BodyFont, Palette.Text);
     }
 
-    static void BuildIndicator(GameMode mode, Transform content)
+    const float IndicatorSize = 230;
+
+    static void BuildIndicator(GameMode mode, Transform content, UiPack pack)
     {
-        var holder = Ui.Node("analysing", content, Ui.Centre, BandPos, new Vector2(BandSize.X, BandSize.Y));
-        var indicator = LoadIndicatorView.Build(holder.Transform, 300);
-        Ui.Label("label", indicator.Transform, Ui.Bottom, new Vector2(0, -60), new Vector2(800, 80), "analysing", Layout.BodyFont, Palette.Text);
+        // The ring in the band's upper part, its caption under it: both inside the band.
+        var holder = Ui.Node("analysing", content, Ui.Centre, BandPos + new Vector2(0, IndicatorSize / 4), new Vector2(IndicatorSize, IndicatorSize));
+        var indicator = LoadIndicatorView.Build(holder.Transform, pack, IndicatorSize);
+        Ui.Label("label", indicator.Transform, Ui.Bottom, new Vector2(0, -50), new Vector2(800, 70), "analysing", Layout.BodyFont, Palette.Text);
         mode.indicatorScreen = indicator;
         indicator.SceneObject.SetActive(false);
     }
@@ -134,35 +146,19 @@ public static class TranslatorContent
 
         var bubble = Ui.Node("phrasePanel", area, Ui.Centre, BubblePos, BubbleSize);
         var bubbleSprite = Art.Sprite("images/ui/panels/bubble");
-        var bubbleImage = Ui.AddImage(bubble, bubbleSprite ?? ShapeSprites.RoundedRect(Layout.CardRadius), Color.White);
+        // Upside down, the tail at the top left points at the pet speaking.
+        var bubbleShape = Ui.Fill("bubble", bubble.Transform);
+        bubbleShape.Transform.LocalScale = new Vector3(1, -1, 1);
+        var bubbleImage = Ui.AddImage(bubbleShape, bubbleSprite ?? ShapeSprites.RoundedRect(Layout.CardRadius), Color.White);
         if (bubbleSprite != null && bubbleSprite.Border != Vector4.Zero) bubbleImage.Type = ImageType.Sliced;
-        var petIcon = Ui.Picture("petIcon", bubble.Transform, Ui.TopLeft, new Vector2(110, -100), new Vector2(120, 120), null);
+        var petIcon = Ui.Picture("petIcon", bubble.Transform, Ui.TopLeft, new Vector2(130, -150), new Vector2(120, 120), null);
         petIcon.PreserveAspect = true;
         figures.phraseIcons.Add(petIcon);
-        mode.animalText = Ui.PlainLabel("animalText", bubble.Transform, Ui.Centre, new Vector2(40, 0),
-            new Vector2(BubbleSize.X - 260, BubbleSize.Y - 160), 64, Palette.Text);
+        mode.animalText = Ui.PlainLabel("animalText", bubble.Transform, Ui.Centre, new Vector2(60, -20),
+            new Vector2(BubbleSize.X - 300, BubbleSize.Y - 200), 64, Palette.Text);
 
         mode.restartBtn = Ui.Pill("btnRestart", area, Ui.Centre, RestartPos, RestartSize,
-            Palette.Secondary, Palette.SecondaryPressed, "restart", Art.Icon("rotate-ccw"));
+            Palette.Secondary, Palette.SecondaryPressed, "restart", Art.Icon("arrow-left"));
         area.SceneObject.SetActive(false);
-    }
-
-    /// <summary>The pet phrases of mode 1 from the content manifest: their localization keys, and English and Russian "|"-separated.</summary>
-    static (List<string> Keys, string En, string Ru) LoadPetPhrases()
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(Resources.LoadText("manifest.json"));
-            var root = doc.RootElement;
-            var keys = root.TryGetProperty("petPhraseKeys", out var list)
-                ? list.EnumerateArray().Select(k => k.GetString() ?? "").ToList()
-                : new List<string>();
-            return (keys, root.GetProperty("petPhrasesEn").GetString() ?? "", root.GetProperty("petPhrasesRu").GetString() ?? "");
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Pet phrases could not be read from \"manifest.json\" (petPhraseKeys, petPhrasesEn, petPhrasesRu): {e.Message}");
-            return (new List<string>(), "Woof!", "Гав!");
-        }
     }
 }

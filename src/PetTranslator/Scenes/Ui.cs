@@ -115,7 +115,8 @@ public static class Ui
         {
             var iconX = -size.X / 2 + size.Y * 0.5f;
             Picture("icon", node.Transform, Centre, new Vector2(iconX, 0), new Vector2(iconSize, iconSize), icon);
-            labelLeft = size.Y * 0.5f + iconSize * 0.5f;
+            // A gap after the icon, so a long label shrunk to fit still keeps clear of it.
+            labelLeft = size.Y * 0.5f + iconSize * 0.5f + size.Y * 0.14f;
         }
         var labelWidth = size.X - labelLeft - size.Y * 0.35f;
         Label("label", node.Transform, Centre, new Vector2(-size.X / 2 + labelLeft + labelWidth / 2, 0),

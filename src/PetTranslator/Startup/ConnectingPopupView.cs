@@ -28,7 +28,7 @@ public static class ConnectingPopupView
     const string TryAgainIcon = "rotate-ccw";
 
     /// <summary>The popup, hidden, filling <paramref name="parent"/>.</summary>
-    public static ConnectingPopup Build(Transform parent)
+    public static ConnectingPopup Build(Transform parent, UiPack pack)
     {
         var root = Ui.Fill("ConnectingPopup", parent);
         Ui.AddImage(root, null, Backdrop, hitTarget: true);
@@ -42,7 +42,7 @@ public static class ConnectingPopupView
 
         var status = Ui.Node("Indicator", card.Transform, Ui.Centre, StatusPos, StatusSize);
         var spinner = Ui.Node("Spinner", status.Transform, Ui.Centre, SpinnerPos, new Vector2(StatusSize.Y, StatusSize.Y));
-        LoadIndicatorView.Build(spinner.Transform, StatusSize.Y);
+        LoadIndicatorView.Build(spinner.Transform, pack, StatusSize.Y);
         Ui.Label("Connecting", status.Transform, Ui.Centre, ConnectingPos, ConnectingSize, "connecting", Layout.BodyFont, Palette.Text,
             TextAlignment.MiddleLeft);
         status.SetActive(false);

@@ -104,9 +104,10 @@ public sealed class PreferenceStore
             }
             // Each entry on its own: one damaged value costs that key only.
             var problems = new List<string>();
+            var seen = new HashSet<string>();
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (_values.ContainsKey(property.Name)) problems.Add($"key \"{property.Name}\" appears twice (the last one is kept)");
+                if (!seen.Add(property.Name)) problems.Add($"key \"{property.Name}\" appears twice (the last readable one is kept)");
                 var problem = ReadEntry(property.Name, property.Value);
                 if (problem != null) problems.Add(problem);
             }

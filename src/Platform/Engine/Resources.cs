@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 
 namespace Platform.Engine;
 
@@ -17,7 +16,7 @@ public static class Resources
 
     static readonly Dictionary<string, object> Cache = new();
     static string? _root;
-    static Dictionary<string, Vector4>? _borders;
+    static IReadOnlyDictionary<string, Vector4> _borders = new Dictionary<string, Vector4>();
 
     /// <summary>
     /// assets/ beside the executable (the app's build copies it there), else assets/ of the checkout
@@ -29,6 +28,7 @@ public static class Resources
         set
         {
             _root = Path.GetFullPath(value);
+            _borders = new Dictionary<string, Vector4>();
             ClearCache();
         }
     }
@@ -37,8 +37,14 @@ public static class Resources
     {
         Cache.Clear();
         Unusable.Clear();
-        _borders = null;
     }
+
+    /// <summary>
+    /// The slicing borders of the pack's pictures by name (left, bottom, right, top, in pixels), given by
+    /// the app from its content manifest; pictures loaded from now on use them. Setting the root forgets them.
+    /// </summary>
+    public static void SetSliceBorders(IReadOnlyDictionary<string, Vector4> borders) =>
+        _borders = borders.ToDictionary(b => Normalize(b.Key), b => b.Value);
 
     public static AudioClip LoadClip(string name) =>
         Cached("clip:" + name, () =>
@@ -83,13 +89,12 @@ public static class Resources
 
     /// <summary>
     /// The whole picture as a sprite. Slicing borders (left, bottom, right, top, in pixels) come from
-    /// <paramref name="border"/>, else from the picture's entry in assets/manifest.json
-    /// (any object <c>{"sprite": "images/ui/panel", "border": [l, t, r, b]}</c>), else none.
+    /// <paramref name="border"/>, else from <see cref="SetSliceBorders"/>, else none.
     /// </summary>
     public static Sprite LoadSprite(string name, Vector4? border = null)
     {
         var key = Normalize(name);
-        var b = border ?? Borders().GetValueOrDefault(key);
+        var b = border ?? _borders.GetValueOrDefault(key);
         return Cached($"sprite:{key}:{b}", () =>
         {
             var texture = LoadTexture(name);
@@ -140,46 +145,6 @@ public static class Resources
         var value = load();
         Cache[key] = value;
         return value;
-    }
-
-    /// <summary>
-    /// Slicing borders from the manifest: any object in it of the form
-    /// {"sprite": "images/ui/panels/card", "border": [left, top, right, bottom]} (the content pack's order).
-    /// </summary>
-    static Dictionary<string, Vector4> Borders()
-    {
-        if (_borders != null) return _borders;
-        _borders = new Dictionary<string, Vector4>();
-        var path = Path.Combine(AssetsRoot, "manifest.json");
-        if (!File.Exists(path)) return _borders;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            CollectBorders(doc.RootElement, path, _borders);
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-        {
-            Log.Error($"{path} could not be read for sprite borders: {e.Message}");
-        }
-        return _borders;
-    }
-
-    static void CollectBorders(JsonElement element, string path, Dictionary<string, Vector4> borders)
-    {
-        if (element.ValueKind == JsonValueKind.Array)
-        {
-            foreach (var item in element.EnumerateArray()) CollectBorders(item, path, borders);
-            return;
-        }
-        if (element.ValueKind != JsonValueKind.Object) return;
-        if (element.TryGetProperty("sprite", out var sprite) && sprite.ValueKind == JsonValueKind.String &&
-            element.TryGetProperty("border", out var border) && border.ValueKind == JsonValueKind.Array)
-        {
-            var v = border.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-            if (v.Length == 4) borders[Normalize(sprite.GetString()!)] = new Vector4(v[0], v[3], v[2], v[1]);
-            else Log.Error($"{path}: sprite \"{sprite.GetString()}\" has a border of {v.Length} numbers, expected 4 (left, top, right, bottom)");
-        }
-        foreach (var property in element.EnumerateObject()) CollectBorders(property.Value, path, borders);
     }
 
     static string FindAssetsRoot()

@@ -8,7 +8,7 @@ public class ConnectingPopupTests
 {
     static ConnectingPopup ShownPopup(HeadlessHost host)
     {
-        var popup = ConnectingPopupView.Build(host.Root.Transform);
+        var popup = ConnectingPopupView.Build(host.Root.Transform, ContentManifest.Load().Ui);
         popup.Show();
         host.Step();
         return popup;

@@ -16,7 +16,7 @@ public class LoadIndicatorTests
     public void Rings_fill_in_turn_while_the_spinner_turns(float at, float ring0, float ring1)
     {
         using var host = new HeadlessHost();
-        var indicator = LoadIndicatorView.Build(Screen());
+        var indicator = LoadIndicatorView.Build(Screen(), ContentManifest.Load().Ui);
 
         host.StepSeconds(at);
 
@@ -29,7 +29,7 @@ public class LoadIndicatorTests
     public void Re_enabling_restarts_from_rest_with_empty_rings()
     {
         using var host = new HeadlessHost();
-        var indicator = LoadIndicatorView.Build(Screen());
+        var indicator = LoadIndicatorView.Build(Screen(), ContentManifest.Load().Ui);
         host.StepSeconds(1.3f);   // ring 1 is emptying, the spinner is mid-turn
 
         indicator.SceneObject.SetActive(false);
@@ -49,7 +49,7 @@ public class LoadIndicatorTests
     public void Disabling_stops_the_spinner_and_the_cycle()
     {
         using var host = new HeadlessHost();
-        var indicator = LoadIndicatorView.Build(Screen());
+        var indicator = LoadIndicatorView.Build(Screen(), ContentManifest.Load().Ui);
         host.StepSeconds(0.1f);
 
         indicator.Enabled = false;

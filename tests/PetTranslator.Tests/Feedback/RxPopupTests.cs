@@ -18,7 +18,7 @@ public class RxPopupTests
     public void init_shows_the_labels_and_message_in_the_device_language(string language, int num, string yes, string no, string message)
     {
         using var host = new HeadlessHost(new DeviceProfile { LanguageCode = language });
-        var popup = UnlockPopupView.Build(Screen());
+        var popup = UnlockPopupView.Build(Screen(), ContentManifest.Load().Ui);
         popup.message2Text!.SceneObject.SetActive(true);
         popup.okBtn2!.SceneObject.SetActive(true);
 
@@ -36,7 +36,7 @@ public class RxPopupTests
     public void Another_num_sets_only_the_button_labels()
     {
         using var host = new HeadlessHost(new DeviceProfile { LanguageCode = "ru" });
-        var popup = UnlockPopupView.Build(Screen());
+        var popup = UnlockPopupView.Build(Screen(), ContentManifest.Load().Ui);
         popup.messageText!.Text = "earlier";
         popup.message2Text!.SceneObject.SetActive(true);
         popup.okBtn2!.SceneObject.SetActive(true);
@@ -56,7 +56,7 @@ public class RxPopupTests
     public void HandleShowResult_hides_on_failure_and_reports_a_finished_video(ShowResult result, bool stillShown, bool reported)
     {
         using var host = new HeadlessHost();
-        var popup = UnlockPopupView.Build(Screen());
+        var popup = UnlockPopupView.Build(Screen(), ContentManifest.Load().Ui);
         popup.init(0);
         var results = new List<ShowResult>();
         using var _ = popup.getResult.Subscribe(results.Add);
@@ -72,7 +72,7 @@ public class RxPopupTests
     {
         using var host = new HeadlessHost();
         using var sounds = TestSounds(host, ("click", 0.1f));
-        var popup = UnlockPopupView.Build(host.Root.Transform);
+        var popup = UnlockPopupView.Build(host.Root.Transform, ContentManifest.Load().Ui);
         popup.init(0);
         host.Step();
         var buttons = popup.GetComponentsInChildren<Button>(includeInactive: true).ToDictionary(b => b.Name);

@@ -18,7 +18,7 @@ public class VToastTests
     public void A_second_toast_replaces_the_first_and_restarts_the_count(float at, float alpha)
     {
         using var host = new HeadlessHost();
-        var toast = ToastView.Build(Screen());
+        var toast = ToastView.Build(Screen(), ContentManifest.Load().Ui);
         host.Step();
 
         VToast.showEvent.OnNext("one");
@@ -35,7 +35,7 @@ public class VToastTests
     public void The_fade_out_takes_its_time()
     {
         using var host = new HeadlessHost();
-        var toast = ToastView.Build(Screen());
+        var toast = ToastView.Build(Screen(), ContentManifest.Load().Ui);
         host.Step();
 
         VToast.showEvent.OnNext("saved");
@@ -48,7 +48,7 @@ public class VToastTests
     public void A_toast_sent_while_disabled_is_lost()
     {
         using var host = new HeadlessHost();
-        var toast = ToastView.Build(Screen());
+        var toast = ToastView.Build(Screen(), ContentManifest.Load().Ui);
         host.Step();
         toast.Enabled = false;
 
@@ -64,7 +64,7 @@ public class VToastTests
     public void Disabling_cancels_the_pending_fade_out_and_enabling_starts_hidden()
     {
         using var host = new HeadlessHost();
-        var toast = ToastView.Build(Screen());
+        var toast = ToastView.Build(Screen(), ContentManifest.Load().Ui);
         host.Step();
         VToast.showEvent.OnNext("saved");
         host.StepSeconds(0.5f);
@@ -89,7 +89,7 @@ public class VToastTests
         under.AddComponent<Image>();
         var clicks = 0;
         under.AddComponent<Button>().Clicked += () => clicks++;
-        var toast = ToastView.Build(host.Root.Transform);
+        var toast = ToastView.Build(host.Root.Transform, ContentManifest.Load().Ui);
         host.Step();
         VToast.showEvent.OnNext("saved");
         host.StepSeconds(0.3f);

@@ -20,7 +20,7 @@ public class PetsViewConfigLoaderTests : IDisposable
     [Fact]
     public void Shipped_artwork_is_complete_and_every_pet_has_a_playing_figure()
     {
-        var config = PetsViewConfigLoader.Load();
+        var config = PetsViewConfigLoader.Load(ContentManifest.Load());
 
         Assert.Empty(_host.Logs.Errors);
         foreach (var pet in Enum.GetValues<PetId>())

@@ -55,6 +55,8 @@ public class PreferenceStoreTests
     // Each file holds the readable entry "good" = 7 beside one damaged entry.
     [Theory]
     [InlineData("\"k\": {\"type\": \"int\", \"value\": 1}, \"k\": {\"type\": \"int\", \"value\": 2}", "appears twice", 2)]
+    [InlineData("\"k\": {\"type\": \"int\", \"value\": 1}, \"k\": {\"type\": \"int\"}", "appears twice", 1)]
+    [InlineData("\"k\": {\"type\": \"int\"}, \"k\": {\"type\": \"int\", \"value\": 3}", "appears twice", 3)]
     [InlineData("\"k\": {\"type\": \"int\"}", "no \"value\"", null)]
     [InlineData("\"k\": {\"value\": 1}", "unknown type (none)", null)]
     [InlineData("\"k\": {\"type\": \"bool\", \"value\": true}", "unknown type \"bool\"", null)]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Engine;
-using Platform.Hosting;
 using Platform.Tests.Audio;
 
 namespace Platform.Tests.Textures;
@@ -16,8 +15,8 @@ public class ResourcesTests : IDisposable
         Write("images/ui/panel.png", new Texture(8, 8).EncodeToPng());
         Write("images/ui/icon.png", new Texture(2, 3).EncodeToPng());
         Write("config/ads.json", "{\"interval\": 2}"u8.ToArray());
-        Write("manifest.json", """{"ui": {"panels": {"panel": {"sprite": "images/ui/panel", "border": [1, 2, 3, 4]}}}}"""u8.ToArray());
         Resources.AssetsRoot = _root;
+        Resources.SetSliceBorders(new Dictionary<string, Vector4> { ["images/ui/panel"] = new(1, 4, 3, 2) });
     }
 
     void Write(string name, byte[] bytes)
@@ -51,9 +50,8 @@ public class ResourcesTests : IDisposable
     }
 
     [Fact]
-    public void Sprite_borders_come_from_the_argument_else_the_manifest_else_none()
+    public void Sprite_borders_come_from_the_argument_else_the_given_borders_else_none()
     {
-        // The manifest lists left, top, right, bottom; sprites keep left, bottom, right, top.
         Assert.Equal(new Vector4(1, 4, 3, 2), Resources.LoadSprite("images/ui/panel").Border);
         Assert.Equal(new Vector4(5, 5, 5, 5), Resources.LoadSprite("images/ui/panel", new Vector4(5)).Border);
         var icon = Resources.LoadSprite("images/ui/icon");
@@ -105,13 +103,9 @@ public class ResourcesTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_manifest_is_reported_and_sprites_still_load()
+    public void A_new_assets_folder_forgets_the_borders_of_the_old_one()
     {
-        using var host = new HeadlessHost();
-        Write("manifest.json", "{ not json"u8.ToArray());
-        Resources.ClearCache();
-
+        Resources.AssetsRoot = _root;
         Assert.Equal(Vector4.Zero, Resources.LoadSprite("images/ui/panel").Border);
-        Assert.True(host.Logs.Contains("manifest.json", LogLevel.Error));
     }
 }

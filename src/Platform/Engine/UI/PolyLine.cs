@@ -5,7 +5,8 @@ namespace Platform.Engine;
 
 /// <summary>
 /// A line through points given in the local space of its object, <see cref="Width"/> local
-/// units wide, with mitred joins. With a <see cref="SortingOrder"/> above its canvas's it draws
+/// units wide, with mitred joins; joins too sharp for a mitre (a steep zigzag) are bevelled, so
+/// the line keeps its width there instead of thinning to a sliver. With a <see cref="SortingOrder"/> above its canvas's it draws
 /// above every canvas of a lower order. It takes no hits unless made a hit target.
 /// </summary>
 public sealed class PolyLine : Graphic
@@ -14,6 +15,7 @@ public sealed class PolyLine : Graphic
     static Vertex[] _triangles = new Vertex[256];
     static Vector2[] _points = new Vector2[64];
     static Vector2[] _offsets = new Vector2[64];
+    static bool[] _bevelled = new bool[64];
 
     Vector3[] _positions = Array.Empty<Vector3>();
     int _count;
@@ -69,8 +71,9 @@ public sealed class PolyLine : Graphic
         {
             _points = new Vector2[n * 2];
             _offsets = new Vector2[n * 2];
+            _bevelled = new bool[n * 2];
         }
-        if (_triangles.Length < (n - 1) * 6) _triangles = new Vertex[(n - 1) * 12];
+        if (_triangles.Length < (n - 1) * 12) _triangles = new Vertex[(n - 1) * 24];
         for (var i = 0; i < n; i++) _points[i] = context.ToScreen(new Vector2(_positions[i].X, _positions[i].Y));
         var half = Width * context.PixelScale / 2f;
         ComputeOffsets(n, half);
@@ -82,16 +85,32 @@ public sealed class PolyLine : Graphic
             var a = _points[i];
             var b = _points[i + 1];
             if (a == b) continue;
-            var l0 = new Vertex(a + _offsets[i], Vector2.Zero, color);
-            var r0 = new Vertex(a - _offsets[i], Vector2.Zero, color);
-            var l1 = new Vertex(b + _offsets[i + 1], Vector2.Zero, color);
-            var r1 = new Vertex(b - _offsets[i + 1], Vector2.Zero, color);
+            // At a bevelled join each segment ends square with its own normal.
+            var own = Perpendicular(Direction(a, b)) * half;
+            var oa = _bevelled[i] ? own : _offsets[i];
+            var ob = _bevelled[i + 1] ? own : _offsets[i + 1];
+            var l0 = new Vertex(a + oa, Vector2.Zero, color);
+            var r0 = new Vertex(a - oa, Vector2.Zero, color);
+            var l1 = new Vertex(b + ob, Vector2.Zero, color);
+            var r1 = new Vertex(b - ob, Vector2.Zero, color);
             _triangles[v++] = l0;
             _triangles[v++] = r0;
             _triangles[v++] = r1;
             _triangles[v++] = l0;
             _triangles[v++] = r1;
             _triangles[v++] = l1;
+            if (_bevelled[i + 1] && i + 2 < n)
+            {
+                // Fill the notch between this segment's end and the next one's start, on both sides.
+                var next = Perpendicular(Direction(b, _points[i + 2])) * half;
+                var centre = new Vertex(b, Vector2.Zero, color);
+                _triangles[v++] = centre;
+                _triangles[v++] = l1;
+                _triangles[v++] = new Vertex(b + next, Vector2.Zero, color);
+                _triangles[v++] = centre;
+                _triangles[v++] = r1;
+                _triangles[v++] = new Vertex(b - next, Vector2.Zero, color);
+            }
         }
         if (v > 0) context.Renderer.DrawTriangles(null, _triangles.AsSpan(0, v));
     }
@@ -106,6 +125,7 @@ public sealed class PolyLine : Graphic
             var outgoing = i < n - 1 ? Direction(_points[i], _points[i + 1]) : Vector2.Zero;
             var nIn = Perpendicular(incoming);
             var nOut = Perpendicular(outgoing);
+            _bevelled[i] = false;
             Vector2 offset;
             if (incoming == Vector2.Zero && outgoing == Vector2.Zero) offset = lastNormal * half;
             else if (incoming == Vector2.Zero) offset = nOut * half;
@@ -117,8 +137,9 @@ public sealed class PolyLine : Graphic
                 else
                 {
                     miter = Vector2.Normalize(miter);
-                    var length = half / MathF.Max(Vector2.Dot(miter, nOut), 0.5f);
-                    offset = miter * length;
+                    var cos = Vector2.Dot(miter, nOut);
+                    _bevelled[i] = cos < 0.5f;
+                    offset = miter * (half / MathF.Max(cos, 0.5f));
                 }
             }
             if (offset != Vector2.Zero) lastNormal = Vector2.Normalize(offset);

@@ -100,6 +100,21 @@ public abstract class TextGraphic : Graphic
         }
     }
 
+    /// <summary>Where the laid-out lines sit in the local rectangle (aligned as drawn), in canvas units; empty without text.</summary>
+    internal Rect TextBlock
+    {
+        get
+        {
+            EnsureLayout();
+            if (_lines.Count == 0 || _plain.Length == 0) return new Rect(Transform.Rect.Center.X, Transform.Rect.Center.Y, 0, 0);
+            var rect = Transform.Rect;
+            var size = TextSize;
+            var x = ((int)Alignment % 3) switch { 0 => rect.X, 1 => rect.Center.X - size.X / 2, _ => rect.XMax - size.X };
+            var y = ((int)Alignment / 3) switch { 0 => rect.YMax - size.Y, 1 => rect.Center.Y - size.Y / 2, _ => rect.Y };
+            return new Rect(x, y, size.X, size.Y);
+        }
+    }
+
     Font ResolvedFont => Font ?? Fonts.Default;
 
     /// <summary>The text to lay out, without markup, and the colour ranges of the markup.</summary>

@@ -27,6 +27,7 @@ internal sealed class UiDrawList
     UiItem[] _items = new UiItem[256];
     readonly List<Canvas> _canvases = new();
     int _sequence;
+    PixelRect _window;
 
     public int Count { get; private set; }
     public ref UiItem this[int index] => ref _items[index];
@@ -36,6 +37,7 @@ internal sealed class UiDrawList
     {
         Count = 0;
         _sequence = 0;
+        _window = new PixelRect(0, 0, screenWidth, screenHeight);
         _canvases.Clear();
         var roots = loop.RootObjects;
         for (var i = 0; i < roots.Count; i++) FindCanvases(roots[i].Transform);
@@ -76,6 +78,10 @@ internal sealed class UiDrawList
             {
                 alpha *= panel.Alpha;
                 hittable &= panel.Interactable && panel.BlocksHits;
+            }
+            else if (c is CanvasBleed bleed && bleed.IsActiveAndEnabled)
+            {
+                clip = _window;
             }
             else if (c is RectMask mask && mask.IsActiveAndEnabled)
             {

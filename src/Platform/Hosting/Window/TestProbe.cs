@@ -8,8 +8,10 @@ namespace Platform.Hosting;
 /// <summary>
 /// For automated tests, beside each screenshot: layout-N.json lists the interface elements that take
 /// pointer hits in that frame, topmost first, so a test can find a button by its path instead of by
-/// pixel guesses. Rectangles are window pixels with the origin at the top-left (as the screenshot and
-/// xdotool see them), clipped to the canvas and masks. Nothing here changes what is drawn.
+/// pixel guesses; and under "drawn" every graphic drawn visibly in that frame, in draw order — for a
+/// label, the rectangle of its laid-out text and the text — so a test can check what overlaps what.
+/// Rectangles are window pixels with the origin at the top-left (as the screenshot and xdotool see
+/// them), clipped to the canvas and masks. Nothing here changes what is drawn.
 /// </summary>
 internal static class TestProbe
 {
@@ -37,6 +39,27 @@ internal static class TestProbe
                 json.WriteString("name", g.SceneObject.Name);
                 json.WriteString("handler", EventSystem.FindHandler<IPointerClickHandler>(g.SceneObject)?.Transform.Path
                                             ?? EventSystem.FindHandler<IPointerDownHandler>(g.SceneObject)?.Transform.Path);
+                json.WriteNumber("x", rect.X);
+                json.WriteNumber("y", screenHeight - rect.YMax);
+                json.WriteNumber("w", rect.Width);
+                json.WriteNumber("h", rect.Height);
+                json.WriteNumber("alpha", item.Alpha);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteStartArray("drawn");
+            for (var i = 0; i < list.Count; i++)
+            {
+                ref var item = ref list[i];
+                var g = item.Graphic;
+                if (g.IsDestroyed || !g.IsActiveAndEnabled || item.Alpha * g.Color.A <= 0.01f) continue;
+                var label = g as TextGraphic;
+                if (label != null && label.Text.Length == 0) continue;
+                var rect = ScreenRect(label?.TextBlock ?? g.Transform.Rect, item.World).Intersect(item.Clip);
+                if (rect.IsEmpty) continue;
+                json.WriteStartObject();
+                json.WriteString("path", g.Transform.Path);
+                if (label != null) json.WriteString("text", label.Text);
                 json.WriteNumber("x", rect.X);
                 json.WriteNumber("y", screenHeight - rect.YMax);
                 json.WriteNumber("w", rect.Width);
