@@ -101,6 +101,7 @@ public sealed class MainScene
         scene.avatarChanger = AddAvatarChanger(scene, t, figures);
 
         root.SetActive(true);
+        scene.modeChoice.WireToysUnlock(game);
         var rings = new SelectedPetRing(scene.petChoice.rings);
         rings.OnPetChanged(scene.petViewChanger.CurrentPet);
         scene.petViewChanger.AddListener(rings);

@@ -57,6 +57,11 @@ public sealed class MenuScreen
         var scale = SideIcon / PetButtonArt;
         petButton.LocalScale = new Vector3(scale, scale, 1);
         menu.petButton.PreserveAspect = true;
+        // The pet button's picture hops, inviting a tap: small hops in canvas units, so it stays on its button.
+        var hop = menu.petButton.SceneObject.AddComponent<ItemJump>();
+        hop.minDistanceJump = 20;
+        hop.maxDistanceJump = 60;
+        hop.offset = 12;
         menu.choosePet.Clicked += game.OpenChoosePetScreen;
         menu.chooseAvatar = SideButton("btnChooseAvatar", t, Layout.SideButtonX, "choose_avatar", null, out menu.avatarButton);
         menu.avatarButton.Color = Color.Clear;

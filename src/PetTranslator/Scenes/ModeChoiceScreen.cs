@@ -13,6 +13,8 @@ public sealed class ModeChoiceScreen
     public Button back;
     /// <summary>The mode buttons, index = mode number; each has a "lock" descendant.</summary>
     public List<Button> modeButtons = new();
+    /// <summary>The toys card's rewarded unlock (key "item3"), switched on only for players of the earlier version.</summary>
+    public Rubbish toysUnlock;
 
     public static ModeChoiceScreen Build(Transform root, Game game)
     {
@@ -33,7 +35,29 @@ public sealed class ModeChoiceScreen
             entrance.Add(button.SceneObject);
         }
         EntranceAnimation.Add(ENTRANCE, entrance);
+
+        const int toys = 3;
+        screen.toysUnlock = screen.modeButtons[toys].SceneObject.AddComponent<Rubbish>();
+        screen.toysUnlock.prefsName = PrefsKeys.Item(toys);
+        screen.toysUnlock.Enabled = false;
         return screen;
+    }
+
+    /// <summary>
+    /// The toys mode is open to every new player; a player of the earlier version whose toys were locked
+    /// opens it with a rewarded video, kept under "item3" (the screen flow reads it at the next start) and
+    /// opened at once for this run. Call it once the screen flow is awake.
+    /// </summary>
+    public void WireToysUnlock(Game game)
+    {
+        const int toys = 3;
+        if (!game.isOldPlayer2 || game.openItemL.Count <= toys || game.openItemL[toys]) return;
+        toysUnlock.Unlocked += () =>
+        {
+            game.openItemL[toys] = true;
+            toysUnlock.Enabled = false;
+        };
+        toysUnlock.Enabled = true;
     }
 
     static Button Card(Transform panel, int mode, Vector2 position)

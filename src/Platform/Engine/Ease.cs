@@ -3,7 +3,7 @@ namespace Platform.Engine;
 public enum Ease
 {
     Linear, InQuad, OutQuad, InOutQuad, InCubic, OutCubic, InOutCubic,
-    InSine, OutSine, InOutSine, InBack, OutBack, InOutBack, OutElastic, OutBounce,
+    InSine, OutSine, InOutSine, InCirc, OutCirc, InBack, OutBack, InOutBack, OutElastic, OutBounce,
 }
 
 public static class Easing
@@ -25,6 +25,8 @@ public static class Easing
             case Ease.InSine: return 1 - MathF.Cos(t * MathF.PI / 2);
             case Ease.OutSine: return MathF.Sin(t * MathF.PI / 2);
             case Ease.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1) / 2;
+            case Ease.InCirc: return 1 - MathF.Sqrt(1 - t * t);
+            case Ease.OutCirc: return MathF.Sqrt(1 - (t - 1) * (t - 1));
             case Ease.InBack: return (Back + 1) * t * t * t - Back * t * t;
             case Ease.OutBack:
             {

@@ -54,6 +54,27 @@ public static partial class Tweens
         }).SetEase(Ease.Linear));
     }
 
+    /// <summary>
+    /// Tilts the rotation away from where it is and back, <paramref name="vibrato"/> times over the duration,
+    /// each swing to a random angle of up to <paramref name="strength"/> degrees; with <paramref name="fadeOut"/>
+    /// the swings shrink towards the end. It ends where it started.
+    /// </summary>
+    public static Tween ShakeRotation(Transform target, float strength, float duration, int vibrato = 10, bool fadeOut = true)
+    {
+        float origin = 0;
+        var swings = Math.Max(1, vibrato);
+        var angles = new float[swings];
+        for (var i = 0; i < swings; i++) angles[i] = EngineRandom.Range(-strength, strength);
+        return Add(new Tween(target.SceneObject, duration, () => origin = target.LocalRotation, t =>
+        {
+            if (t >= 1f) { target.LocalRotation = origin; return; }
+            var swing = Math.Min((int)(t * swings), swings - 1);
+            var within = t * swings - swing;
+            var amount = fadeOut ? 1f - t : 1f;
+            target.LocalRotation = origin + angles[swing] * amount * MathF.Sin(within * MathF.PI);
+        }).SetEase(Ease.Linear));
+    }
+
     /// <summary>Kills every tween of the object.</summary>
     public static int Kill(SceneObject owner, bool complete = false) => EngineLoop.Require().KillTweens(owner, complete);
 

@@ -17,26 +17,7 @@ public class BoardsTests
     const int LockableToy = 9;
     const string VideoFailed = "Failed to load the video. Check internet connection";
 
-    /// <summary>The ad orchestrator as the boards see it: answers every request with the scripted result.</summary>
-    sealed class ScriptedRewardedVideo : AdmobController
-    {
-        public ShowResult result = ShowResult.Finished;
-        public int requests;
-
-        public override void ShowRewardedVideo(Action? onAnyResult, Action? onSuccess, Action? onFailed, Action? onSkipped)
-        {
-            requests++;
-            var callback = result switch { ShowResult.Finished => onSuccess, ShowResult.Skipped => onSkipped, _ => onFailed };
-            callback?.Invoke();
-        }
-    }
-
-    static ScriptedRewardedVideo AddAds(ShowResult result)
-    {
-        var ads = new SceneObject("Ads").AddComponent<ScriptedRewardedVideo>();
-        ads.result = result;
-        return ads;
-    }
+    static ScriptedRewardedVideo AddAds(ShowResult result) => ScriptedRewardedVideo.Add(result);
 
     static TranslatorFixture Open(HeadlessHost host, int mode, params string[] unlockedKeys)
     {
