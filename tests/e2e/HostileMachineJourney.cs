@@ -13,21 +13,25 @@ public sealed class HostileMachineJourney
         throw new InvalidOperationException("no free X display number between 150 and 400");
     }
 
-    [Fact]
-    public void A_display_that_is_not_there_ends_the_run_at_once_with_one_clear_line() =>
-        Journey.Run("no-display", TimeSpan.FromSeconds(60), journey =>
+    // A display nobody serves (SDL would fall back to drawing off-screen for ever), and a video driver that does not exist.
+    [Theory]
+    [InlineData("DISPLAY", "no-server", "cannot be reached")]
+    [InlineData("SDL_VIDEODRIVER", "bogus", "SDL_VIDEODRIVER=bogus")]
+    public void A_display_that_cannot_be_opened_ends_the_run_at_once_with_one_clear_line(string variable, string value, string named) =>
+        Journey.Run("no-display-" + value, TimeSpan.FromSeconds(60), journey =>
         {
-            var display = FreeDisplay();
+            if (value == "no-server") value = FreeDisplay();
             var data = Path.Combine(journey.Scratch, "data");
             var clock = Stopwatch.StartNew();
-            var app = App.Launch(journey, "run", data, new Dictionary<string, string> { ["DISPLAY"] = display });
+            var app = App.Launch(journey, "run", data, new Dictionary<string, string> { [variable] = value });
 
             var code = app.WaitForExit(TimeSpan.FromSeconds(15));
-            journey.Note($"exit {code?.ToString() ?? "none"} after {clock.Elapsed.TotalSeconds:0.0} s");
-            Journey.Check(code == 1, $"the app did not exit with code 1 within 15 s on DISPLAY={display} (exit: {code?.ToString() ?? "still running"})");
+            journey.Note($"{variable}={value}: exit {code?.ToString() ?? "none"} after {clock.Elapsed.TotalSeconds:0.0} s");
+            Journey.Check(code == 1, $"the app did not exit with code 1 within 15 s with {variable}={value} (exit: {code?.ToString() ?? "still running"})");
             var said = app.Output.Where(l => l.Contains("cannot open a window")).ToList();
-            Journey.Check(said.Count == 1 && said[0].Contains($"DISPLAY={display}"),
-                $"expected one line naming DISPLAY={display}; the app wrote: {string.Join(" | ", app.Output)}");
+            Journey.Check(said.Count == 1 && said[0].Contains(named) && said[0].Contains(value),
+                $"expected one line naming {variable}={value}; the app wrote: {string.Join(" | ", app.Output)}");
+            Journey.Check(!app.Output.Any(l => l.Contains("Unhandled exception")), "the app crashed with a stack trace");
             var log = File.ReadAllText(Path.Combine(data, "log.txt"));
             Journey.Check(log.Contains("cannot open a window"), $"log.txt does not hold the line: {log}");
         });

@@ -27,7 +27,7 @@ public sealed class PhotoPetJourney
             var pictures = Path.Combine(journey.Scratch, "pictures");
             Directory.CreateDirectory(data);
             Directory.CreateDirectory(pictures);
-            WritePhoto(Path.Combine(pictures, PhotoName));
+            File.WriteAllBytes(Path.Combine(pictures, PhotoName), Photo.Bmp(1200, 900));
             // A file that only claims to be a photo sits beside it: the picker names it, nothing breaks.
             File.WriteAllBytes(Path.Combine(pictures, "broken.jpg"), [0xFF, 0xD8, 0xFF, 0xE0, 0x00]);
             // The custom card's unlock is stored beforehand (the rewarded video is another journey's business),
@@ -44,9 +44,9 @@ public sealed class PhotoPetJourney
             var pets = first.WaitFor("the pet choice", Screens.Showing(Screens.PetChoice, CustomCard));
             first.Click(pets.Layout.Find(CustomCard)!);
 
-            var picker = first.WaitFor("the photo picker with the photo", l => l.Has($"{Picker}/{PhotoName}"));
+            var picker = first.WaitFor("the photo picker with the photo", l => l.Has($"{Picker}/tile:{PhotoName}"));
             Journey.Check(first.WaitForLog("broken.jpg", TimeSpan.FromSeconds(10)), "the picker did not report the broken file beside the photo");
-            first.Click(picker.Layout.Find($"{Picker}/{PhotoName}")!);
+            first.Click(picker.Layout.Find($"{Picker}/tile:{PhotoName}")!);
 
             var loader = first.WaitFor("the photo loader", l => l.Has(Apply) && !l.Shows(Screens.PetChoice) && !l.Shows(Picker));
             var frame = loader.Layout.Find(Frame)!;
@@ -87,36 +87,5 @@ public sealed class PhotoPetJourney
         Journey.Check(Alpha(image.Width / 2, image.Width / 2) == 255, $"{path} is transparent in the middle");
         var (r, g, b) = (image.Data[centre], image.Data[centre + 1], image.Data[centre + 2]);
         Journey.Check(!(r > 240 && g > 240 && b > 240), $"{path} is white in the middle: the photo was not captured");
-    }
-
-    /// <summary>A 1200 × 900 "photo" as a 24-bit BMP: sky over grass with a red ball in the middle.</summary>
-    static void WritePhoto(string path)
-    {
-        const int w = 1200, h = 900;
-        var row = (w * 3 + 3) & ~3;
-        var bytes = new byte[54 + row * h];
-        void U32(int at, int v) => BitConverter.GetBytes(v).CopyTo(bytes, at);
-        bytes[0] = (byte)'B';
-        bytes[1] = (byte)'M';
-        U32(2, bytes.Length);
-        U32(10, 54);
-        U32(14, 40);
-        U32(18, w);
-        U32(22, h);
-        bytes[26] = 1;
-        bytes[28] = 24;
-        for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            // BMP rows run bottom-up; the colours are stored blue, green, red.
-            var top = h - 1 - y;
-            var (r, g, b) = (x - w / 2) * (x - w / 2) + (top - h / 2) * (top - h / 2) < 250 * 250 ? (0xE5, 0x39, 0x35)
-                : top < h / 2 ? (0x87, 0xCE, 0xEB) : (0x4C, 0xAF, 0x50);
-            var at = 54 + y * row + x * 3;
-            bytes[at] = (byte)b;
-            bytes[at + 1] = (byte)g;
-            bytes[at + 2] = (byte)r;
-        }
-        File.WriteAllBytes(path, bytes);
     }
 }

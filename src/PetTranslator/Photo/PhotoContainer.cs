@@ -23,6 +23,7 @@ public sealed class PhotoContainer : Component, IPetPhoto
 
     SaveLoadPhotoController _saveLoadPhotoController = null!;
     Screenshoter _screenshoter = null!;
+    bool _capturing;
 
     public event Action<Texture>? OnApply;
     public event Action? OnPhotoLoaded;
@@ -45,7 +46,13 @@ public sealed class PhotoContainer : Component, IPetPhoto
 
     public Texture? LoadTextureFromPersistentData() => new SaveLoadPhotoController().LoadTextureFromPersistentData();
 
-    public void Apply() => StartRoutine(CaptureAtEndOfFrame());
+    /// <summary>Captures at the end of this frame; a second apply before that capture is the same one.</summary>
+    public void Apply()
+    {
+        if (_capturing) return;
+        _capturing = true;
+        StartRoutine(CaptureAtEndOfFrame());
+    }
 
     void OnPhotoPicked(Texture texture)
     {
@@ -58,7 +65,8 @@ public sealed class PhotoContainer : Component, IPetPhoto
     IEnumerator CaptureAtEndOfFrame()
     {
         yield return Wait.EndOfFrame();
-        Capture();
+        try { Capture(); }
+        finally { _capturing = false; }
     }
 
     void Capture()

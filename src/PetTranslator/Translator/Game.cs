@@ -1,7 +1,6 @@
-using System.Collections;
-using System.Globalization;
 using DTools;
 using Platform.Engine;
+using Platform.GalleryPicker;
 using Platform.Permissions;
 using Platform.Reactive;
 using R3;
@@ -17,8 +16,8 @@ namespace PetTranslator;
 public class Game : Component
 {
     public const float FADE_TIME = 0.3f;
-    public const string CHEAT_BUTTON_NAME = "cheatBtn";
-    public const float CHEAT_HOLD_SECONDS = 5f;
+    public const string CHEAT_BUTTON_NAME = CheatButton.NAME;
+    public const float CHEAT_HOLD_SECONDS = CheatButton.HOLD_SECONDS;
     const float PrivacyLookupInterval = 0.5f;
 
     public static Game? instance;
@@ -65,7 +64,8 @@ public class Game : Component
             _nextPrivacyLookup = Clock.RealTime + PrivacyLookupInterval;
             if (SceneObject.FindAny<IPrivacyOptionsSource>() != null) CheckPolicy();
         }
-        if (Input.BackPressed) OnBackKey();
+        // The open photo picker takes the back key for itself (it cancels).
+        if (Input.BackPressed && !Gallery.IsOpen) OnBackKey();
     }
 
     protected override void OnDestroy()
@@ -128,19 +128,7 @@ public class Game : Component
             var mode = i;
             btnChooseL[i].OnClickAsObservable().Subscribe(_ => btnChoose(mode)).AddTo(_subscriptions);
         }
-        SubscribeCheatButton();
-    }
-
-    // Holding the hidden cheat button for 5 s opens every mode until the app restarts.
-    void SubscribeCheatButton()
-    {
-        var cheat = SceneObject.Find(CHEAT_BUTTON_NAME)?.GetComponent<Image>();
-        if (cheat == null) return;
-        cheat.OnPointerDownAsObservable().Subscribe(_ =>
-            Observable.Timer(TimeSpan.FromSeconds(CHEAT_HOLD_SECONDS))
-                .Subscribe(_ => { for (var i = 0; i < openItemL.Count; i++) openItemL[i] = true; })
-                .AddTo(_cheatTimers)).AddTo(_subscriptions);
-        cheat.OnPointerUpAsObservable().Subscribe(_ => _cheatTimers.Clear()).AddTo(_subscriptions);
+        CheatButton.Subscribe(openItemL, _subscriptions, _cheatTimers);
     }
 
     // ----- privacy options -----
@@ -290,29 +278,13 @@ public class Game : Component
     public void btnShare()
     {
         VSound.Tap();
-        var fileName = "img_" + (Clock.Time * 1000f).ToString(CultureInfo.InvariantCulture).Replace(".", "");
-        var text = LanguageController.GetString("iplay") + " " + LanguageController.GetString("inapp") + " "
-                   + LanguageController.GetString("app_name") + " " + "#pellowick" + " " + urlStore;
-        shareCanvasGroup.Alpha = 0;
-        GetComponent<IScreenShare>()?.OnShareTextWithImage(text, fileName, shareRect);
-        StartRoutine(RestoreSharePanel());
+        ShareButtons.ShareScreen(this, shareCanvasGroup, shareRect, "#pellowick", urlStore);
     }
 
     public void btnSaveImage()
     {
         VSound.Tap();
-        var fileName = "img_" + DateTime.Now.ToString("u", CultureInfo.InvariantCulture).Replace("Z", "").Replace(":", "_") + ".png";
-        var folder = "/" + LanguageController.GetString("app_name") + "/";
-        shareCanvasGroup.Alpha = 0;
-        GetComponent<IScreenShare>()?.OnSaveImage(folder, fileName);
-        StartRoutine(RestoreSharePanel());
-    }
-
-    // The share panel stays out of the picture for the capture at the end of this frame.
-    IEnumerator RestoreSharePanel()
-    {
-        yield return Wait.Frames(2);
-        shareCanvasGroup.Alpha = 1;
+        ShareButtons.SaveScreen(this, shareCanvasGroup);
     }
 
     public void deletePrefs() => Prefs.DeleteAll();

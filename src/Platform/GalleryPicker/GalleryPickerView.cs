@@ -10,6 +10,8 @@ namespace Platform.GalleryPicker;
 /// and a message line. Folders are read and pictures decoded off the main thread; results come back
 /// through a queue this component drains each frame, so a slow disk or a huge folder never stops the window.
 /// A picture that cannot be opened says why on its tile and in the message line, and the picker stays open.
+/// Tiles are named "tile:" and the entry's name, so no file name can pass for another object's name.
+/// The back key cancels.
 /// </summary>
 public sealed class GalleryPickerView : Component
 {
@@ -18,6 +20,8 @@ public sealed class GalleryPickerView : Component
     public const string CANCEL_BUTTON = "btnCancel";
     public const string PREVIOUS_BUTTON = "btnPrevious";
     public const string NEXT_BUTTON = "btnNext";
+    public const string TILE_PREFIX = "tile:";
+    const int MaxCaption = 26;
     public const int ThumbnailSize = 192;
     const int Columns = 3, Rows = 4, PageSize = Columns * Rows;
     const int SortingOrder = 900;
@@ -94,6 +98,11 @@ public sealed class GalleryPickerView : Component
     {
         // Bounded per frame so a burst of finished thumbnails does not make one long frame.
         for (var i = 0; i < 16 && _results.TryDequeue(out var result); i++) result();
+        if (Input.BackPressed)
+        {
+            Cancel();
+            return;
+        }
         if (Input.ScrollDelta != 0 && _listing != null) TurnPage(Input.ScrollDelta > 0 ? -1 : 1);
     }
 
@@ -163,7 +172,7 @@ public sealed class GalleryPickerView : Component
         _page = 0;
         var generation = ++_generation;
         _folderLabel.Text = folder;
-        _up.Interactable = Directory.GetParent(Path.TrimEndingDirectorySeparator(folder)) != null;
+        SetEnabled(_up, Directory.GetParent(Path.TrimEndingDirectorySeparator(folder)) != null);
         SetMessage(PickerTexts.Reading);
         ShowPage();
         var cancel = _closed.Token;
@@ -196,8 +205,8 @@ public sealed class GalleryPickerView : Component
         var entries = _listing?.Entries ?? [];
         var pages = PageCount;
         _pageLabel.Text = PickerTexts.Page(_page + 1, pages);
-        _previous.Interactable = _page > 0;
-        _next.Interactable = _page < pages - 1;
+        SetEnabled(_previous, _page > 0);
+        SetEnabled(_next, _page < pages - 1);
         _thumbnailRequests.Clear();
         _queued.Clear();
         for (var i = 0; i < _tiles.Count; i++)
@@ -212,9 +221,9 @@ public sealed class GalleryPickerView : Component
             }
             var entry = entries[index];
             tile.Entry = entry;
-            tile.Node.Name = entry.Name;
+            tile.Node.Name = TILE_PREFIX + entry.Name;
             tile.Node.SetActive(true);
-            tile.Caption.Text = entry.Name;
+            tile.Caption.Text = entry.Name.Length <= MaxCaption ? entry.Name : entry.Name[..(MaxCaption - 1)] + "…";
             tile.FolderIcon.SetActive(entry.IsFolder);
             tile.Thumbnail.SceneObject.SetActive(false);
             tile.Note.Text = entry.IsFolder ? "" : "…";
@@ -315,6 +324,14 @@ public sealed class GalleryPickerView : Component
         var callback = _callback;
         Close();
         callback(path);
+    }
+
+    // A button that cannot be used shows it: its label fades.
+    static void SetEnabled(Button button, bool enabled)
+    {
+        button.Interactable = enabled;
+        var label = button.SceneObject.GetComponentInChildren<TextLabel>();
+        if (label != null) label.Color = label.Color.WithAlpha(enabled ? 1f : 0.35f);
     }
 
     void SetMessage(string text, bool problem = false)

@@ -79,8 +79,8 @@ public sealed class PhotoPetTests : IDisposable
     {
         if (fromMenu) OpenPetChoice();
         TapCustomCard();
-        StepUntil(() => SceneObject.Find("pet.png") != null, "the photo's tile");
-        _host.Click(SceneObject.Find("pet.png")!);
+        StepUntil(() => SceneObject.Find(GalleryPickerView.TILE_PREFIX + "pet.png") != null, "the photo's tile");
+        _host.Click(SceneObject.Find(GalleryPickerView.TILE_PREFIX + "pet.png")!);
         StepUntil(() => _scene.photoLoader.panel.SceneObject.ActiveSelf, "the photo screen");
         _host.StepSeconds(Game.FADE_TIME + 0.1f);
     }
@@ -130,15 +130,19 @@ public sealed class PhotoPetTests : IDisposable
         Assert.Equal(720, _scene.petChoice.customPetImage.Sprite!.Texture.Width);
     }
 
-    [Fact]
-    public void A_cancelled_pick_opens_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cancelled_pick_opens_nothing(bool withBackKey)
     {
         Start();
         OpenPetChoice();
         TapCustomCard();
-        StepUntil(() => SceneObject.Find("pet.png") != null, "the photo's tile");
+        StepUntil(() => SceneObject.Find(GalleryPickerView.TILE_PREFIX + "pet.png") != null, "the photo's tile");
 
-        _host.Click(SceneObject.Find(GalleryPickerView.CANCEL_BUTTON)!);
+        // The back key closes the picker only: the pet choice under it stays.
+        if (withBackKey) _host.PressBack();
+        else _host.Click(SceneObject.Find(GalleryPickerView.CANCEL_BUTTON)!);
         _host.StepSeconds(Game.FADE_TIME + 0.1f);
 
         Assert.False(Gallery.IsOpen);

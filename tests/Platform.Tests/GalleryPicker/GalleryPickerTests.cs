@@ -42,10 +42,12 @@ public sealed class GalleryPickerTests : IDisposable
         }
     }
 
+    static SceneObject? Shown(string name) => SceneObject.Find(GalleryPickerView.TILE_PREFIX + name);
+
     SceneObject Tile(string name)
     {
-        StepUntil(() => SceneObject.Find(name) != null, $"the tile \"{name}\"");
-        return SceneObject.Find(name)!;
+        StepUntil(() => Shown(name) != null, $"the tile \"{name}\"");
+        return Shown(name)!;
     }
 
     static string Note(SceneObject tile) => tile.Transform.Children.Single(c => c.SceneObject.Name == "note").SceneObject.GetComponent<TextLabel>()!.Text;
@@ -157,11 +159,11 @@ public sealed class GalleryPickerTests : IDisposable
         Open();
         _host.Click(Tile("many"));
         Tile("p11.png");
-        Assert.Null(SceneObject.Find("p12.png"));
+        Assert.Null(Shown("p12.png"));
 
         _host.Click(SceneObject.Find(GalleryPickerView.NEXT_BUTTON)!);
         Tile("p12.png");
-        Assert.Null(SceneObject.Find("p00.png"));
+        Assert.Null(Shown("p00.png"));
         Assert.Equal(1, Picker.Page);
     }
 

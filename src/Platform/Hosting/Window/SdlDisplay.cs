@@ -13,6 +13,23 @@ internal static class SdlDisplay
     [DllImport(Sdl, EntryPoint = "SDL_GetCurrentVideoDriver")]
     static extern IntPtr CurrentVideoDriver();
 
+    [DllImport(Sdl, EntryPoint = "SDL_GetError")]
+    static extern IntPtr GetError();
+
+    /// <summary>SDL's last error text, or null when there is none or SDL cannot be reached.</summary>
+    public static string? LastError
+    {
+        get
+        {
+            try
+            {
+                var text = Marshal.PtrToStringUTF8(GetError());
+                return string.IsNullOrEmpty(text) ? null : text;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+        }
+    }
+
     /// <summary>The video driver in use ("x11", "wayland", "offscreen", …), or null when SDL cannot say.</summary>
     public static string? Driver
     {

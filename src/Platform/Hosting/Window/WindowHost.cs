@@ -47,6 +47,13 @@ public static class WindowHost
             Log.Error(e.Message);
             return 1;
         }
+        catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e)
+        {
+            var asked = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
+            var driver = string.IsNullOrEmpty(asked) ? $"video driver \"{SdlDisplay.Driver ?? "(none)"}\"" : $"SDL_VIDEODRIVER={asked}";
+            Log.Error($"Pet Translator cannot open a window: no OpenGL graphics device could be created with {driver} ({SdlDisplay.LastError ?? e.InnerException?.Message ?? e.Message})");
+            return 1;
+        }
         finally
         {
             Device.CanLaunchBrowser = false;
