@@ -9,7 +9,7 @@ namespace PetTranslator;
 
 /// <summary>
 /// The scene the app opens on: the title, a pet and the loading bar over the background load of
-/// the main scene. It also places the run's long-lived services — the connection monitor, the ad
+/// the main scene (its pictures decode on worker threads while this scene shows). It also places the run's long-lived services — the connection monitor, the ad
 /// orchestrator and the analytics starter — which keep their objects across the change of scene.
 /// </summary>
 public static class StartupScene
@@ -38,6 +38,8 @@ public static class StartupScene
         bootstrapper._bootstrapperConfig = BootstrapperConfig.Load();
         bootstrapper._bootstrapperFakeLoading = loading;
         bootstrapper._admobController = ads;
+        // After this scene's own pictures, which it needs for its first frame.
+        ResourcePreload.Start("images", "sound");
     }
 
     static BootstrapperFakeLoading BuildLoadingBar(Transform parent)
