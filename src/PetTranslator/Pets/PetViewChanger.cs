@@ -20,7 +20,7 @@ public sealed class PetViewChanger : Component
     public PetsViewConfig config = PetsViewConfig.Empty;
     public GameMode? gameMode;
     public Game? game;
-    /// <summary>The photo screen; none while the app has no photo support.</summary>
+    /// <summary>The photo screen (gallery pick, positioning, the stored pet photo).</summary>
     public IPetPhoto? photoContainer;
     public Image? phraseIcon;
     public Image? petButton;
@@ -149,8 +149,8 @@ public sealed class PetViewChanger : Component
         }
         if (petId == PetId.Custom)
         {
-            if (photoContainer != null) photoContainer.LoadPhotoFromGallery();
-            else game?.OpenLoadPhotoScreen();
+            // The pet changes only when a photo is applied; a cancelled pick opens nothing.
+            photoContainer?.LoadPhotoFromGallery();
             return;
         }
         ChangePet(petId);
