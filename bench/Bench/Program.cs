@@ -5,6 +5,7 @@ using Bench;
 var groups = new Dictionary<string, Type>
 {
     ["crop"] = typeof(CropBenchmark),
+    ["photo"] = typeof(PhotoBenchmark),
 };
 
 // The frame benchmark is a plain loop over whole engine frames, not a BenchmarkDotNet run.

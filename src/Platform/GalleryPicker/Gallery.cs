@@ -28,6 +28,7 @@ public static class Gallery
             Log.Warning("The photo picker is already open; the new request is ignored");
             return GalleryPermission.Denied;
         }
+        _opened = null;
         GalleryPickerView.Open(PicturesFolder.Path, title, callback);
         return GalleryPermission.Granted;
     }

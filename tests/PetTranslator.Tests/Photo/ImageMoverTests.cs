@@ -125,4 +125,24 @@ public sealed class ImageMoverTests : IDisposable
 
         Assert.Equal(expected, _photo.LocalScale.X, 4);
     }
+
+    [Fact]
+    public void The_touch_pad_records_where_and_when_a_gesture_went_down_moved_and_went_up()
+    {
+        var pad = _mover.SceneObject.AddComponent<TouchPad>();
+        var start = new Vector2(540, 960);
+
+        _host.PointerDownAt(start);
+        _host.StepSeconds(0.5f);
+        _host.PointerMoveTo(start + new Vector2(40, 0));
+        _host.PointerMoveTo(start + new Vector2(80, 30));
+        _host.PointerUpAt(start + new Vector2(80, 30));
+
+        Assert.Equal(new Vector3(540, 960, 0), pad.downPointV3.Value);
+        Assert.Equal(new Vector3(620, 990, 0), pad.pointV3.Value);
+        Assert.Equal(new Vector3(80, 30, 0), pad.deltaDragV3.Value);
+        Assert.Equal(new Vector3(80, 30, 0), pad.deltaV3.Value);
+        Assert.InRange(pad.timeDrag.Value, 0.5f, 0.6f);
+        Assert.Equal(0f, pad.timeDeltaDrag);
+    }
 }

@@ -52,4 +52,22 @@ public sealed class DamagedContentTests : IDisposable
         Assert.Single(host.Logs.Errors, e => e.Contains(Path.Combine(_mirror, "images/backgrounds/menu.png")));
         Assert.Single(host.Logs.Errors, e => e.Contains(Path.Combine(_mirror, "sound/click.ogg")));
     }
+
+    [Fact]
+    public void A_broken_localization_file_is_one_error_with_its_place_not_one_per_label()
+    {
+        var xml = File.ReadAllText(Path.Combine(_checkout, "Localization.xml"));
+        Damage("Localization.xml", System.Text.Encoding.UTF8.GetBytes(xml.Replace("<play ", "<play<")));
+        Resources.AssetsRoot = _mirror;
+        using var host = new HeadlessHost(new DeviceProfile { Verbose = true, LanguageCode = "de" });
+
+        var scene = MainScene.Build();
+        host.StepSeconds(0.6f);
+        host.Click(scene.menu.play.SceneObject);
+        host.StepSeconds(Game.FADE_TIME + 0.1f);
+
+        var error = Assert.Single(host.Logs.Errors);
+        Assert.Contains("\"Localization.xml\" is not valid XML at line ", error);
+        Assert.True(scene.modeChoice.panel.SceneObject.ActiveSelf);
+    }
 }

@@ -44,6 +44,13 @@ public class DamagedAssetTests : IDisposable
             _ => File.ReadAllBytes(Fixtures.Path("tone-stereo-22050-0.5s.ogg")),
         };
         var variants = Damage.Of(good, kind == "png" ? 8 : 4).ToList();
+        if (kind == "png")
+        {
+            // A header that claims 60000 x 60000 pixels (about 14 GB decoded).
+            var huge = (byte[])good.Clone();
+            huge[16] = huge[20] = 0; huge[17] = huge[21] = 0; huge[18] = huge[22] = 0xEA; huge[19] = huge[23] = 0x60;
+            variants.Add(("huge size in the header", huge));
+        }
         for (var i = 0; i < variants.Count; i++)
             File.WriteAllBytes(Path.Combine(_root, $"v{i}.{kind}"), variants[i].Data);
         Resources.AssetsRoot = _root;
@@ -68,7 +75,7 @@ public class DamagedAssetTests : IDisposable
             var errors = host.Logs.Errors.Skip(before).ToList();
             var label = variants[i].Label;
             Assert.True(errors.Count <= 1, $"{label}: {string.Join(" | ", errors)}");
-            if (label is "empty" or "magic only" or "random bytes" or "magic then zeros") Assert.Single(errors);
+            if (label is "empty" or "magic only" or "random bytes" or "magic then zeros" or "huge size in the header") Assert.Single(errors);
             if (errors.Count == 1) Assert.Contains(path, errors[0]);
         }
     }

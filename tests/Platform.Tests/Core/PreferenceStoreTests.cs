@@ -91,6 +91,23 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void A_float_json_cannot_hold_lives_for_the_run_and_the_rest_is_still_written()
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(host.TempFolder, "p.json");
+        var store = new PreferenceStore(path);
+
+        store.SetFloat("volume", float.NaN);
+        store.SetInt("sound", 1);
+
+        Assert.True(float.IsNaN(store.GetFloat("volume")));
+        var reopened = new PreferenceStore(path);
+        Assert.Equal(1, reopened.GetInt("sound"));
+        Assert.False(reopened.HasKey("volume"));
+        Assert.Empty(host.Logs.Errors);
+    }
+
+    [Fact]
     public void A_write_that_fails_keeps_the_value_for_the_run_and_says_why()
     {
         using var host = new HeadlessHost();
