@@ -15,6 +15,8 @@ public sealed class AvatarChoiceScreen
     public List<Button> avatarButtons = new();
     public List<Image> selectedBacks = new();
     public List<ChooseAvatarUiItem> items = new();
+    /// <summary>The check badge on each card, shown on the applied avatar's.</summary>
+    public Dictionary<AvatarType, SceneObject> appliedBadges = new();
 
     public static AvatarChoiceScreen Build(Transform root, Game game)
     {
@@ -35,6 +37,7 @@ public sealed class AvatarChoiceScreen
             holder.AddComponent<ButtonTint>().Set(card.Transform.GetChild(1).SceneObject.GetComponent<Image>()!, Palette.Card, Palette.Background);
             Ui.Picture("figure", card.Transform, Ui.Centre, Vector2.Zero, Layout.AvatarCardSize - new Vector2(80, 80),
                 Art.Sprite($"images/avatars/{Avatars[i]}/figure"));
+            screen.appliedBadges[(AvatarType)i] = AppliedBadge(card.Transform);
             screen.avatarButtons.Add(button);
             screen.selectedBacks.Add(ring);
             var item = holder.AddComponent<ChooseAvatarUiItem>();
@@ -47,5 +50,16 @@ public sealed class AvatarChoiceScreen
         screen.apply = Ui.Pill("btnApply", t, Ui.Bottom, Layout.ApplyButtonPos, Layout.ApplyButtonSize,
             Palette.Primary, Palette.PrimaryPressed, "apply", Art.Icon("check"));
         return screen;
+    }
+
+    const float BadgeSize = 110;
+
+    static SceneObject AppliedBadge(Transform card)
+    {
+        var badge = Ui.Node("applied", card, Ui.TopRight, new Vector2(-BadgeSize * 0.3f, -BadgeSize * 0.3f), new Vector2(BadgeSize, BadgeSize));
+        Ui.AddImage(Ui.Fill("disc", badge.Transform), ShapeSprites.Circle(), Palette.Secondary);
+        Ui.Picture("icon", badge.Transform, Ui.Centre, Vector2.Zero, new Vector2(BadgeSize * 0.55f, BadgeSize * 0.55f), Art.Icon("check"));
+        badge.SetActive(false);
+        return badge;
     }
 }

@@ -172,6 +172,7 @@ public sealed class MainScene
         var changer = new SceneObject("AvatarChanger", root).AddComponent<AvatarChanger>();
         changer.items = scene.avatarChoice.items.ToArray();
         changer.avatarPairs = figures.avatarPairs.ToArray();
+        changer.AddListener(new AppliedAvatarBadges(scene.avatarChoice.appliedBadges));
         scene.avatarChoice.apply.Clicked += () =>
         {
             VSound.Tap();

@@ -35,6 +35,7 @@ public static class Resources
 
     public static void ClearCache()
     {
+        ResourcePreload.Abandon();
         Cache.Clear();
         Unusable.Clear();
     }
@@ -46,28 +47,54 @@ public static class Resources
     public static void SetSliceBorders(IReadOnlyDictionary<string, Vector4> borders) =>
         _borders = borders.ToDictionary(b => Normalize(b.Key), b => b.Value);
 
-    public static AudioClip LoadClip(string name) =>
-        Cached("clip:" + name, () =>
-        {
-            var path = Locate(name, ClipExtensions);
-            var clipName = Path.GetFileNameWithoutExtension(path);
-            return Decoded(path, "sound", "stays silent", () => AudioDecoder.Decode(File.ReadAllBytes(path), clipName, path))
-                   ?? AudioClip.Create(clipName, 0, 1, 44100);
-        });
+    public static AudioClip LoadClip(string name)
+    {
+        var path = Locate(name, ClipExtensions);
+        var clip = Cached(Key<AudioClip>(path), () => ResourcePreload.Take<AudioClip>(path) ?? DecodeClip(path));
+        ResourcePreload.Claim(clip);
+        return clip;
+    }
 
-    public static Texture LoadTexture(string name) =>
-        Cached("texture:" + name, () =>
+    static AudioClip DecodeClip(string path)
+    {
+        var clipName = Path.GetFileNameWithoutExtension(path);
+        return Decoded(path, "sound", "stays silent", () => AudioDecoder.Decode(File.ReadAllBytes(path), clipName, path))
+               ?? AudioClip.Create(clipName, 0, 1, 44100);
+    }
+
+    public static Texture LoadTexture(string name)
+    {
+        var path = Locate(name, ImageExtensions);
+        var texture = Cached(Key<Texture>(path), () => ResourcePreload.Take<Texture>(path) ?? DecodeTexture(path));
+        ResourcePreload.Claim(texture);
+        return texture;
+    }
+
+    static Texture DecodeTexture(string path)
+    {
+        var texture = Decoded(path, "picture", "is drawn as nothing", () => Texture.LoadPng(File.ReadAllBytes(path), path));
+        if (texture == null)
         {
-            var path = Locate(name, ImageExtensions);
-            var texture = Decoded(path, "picture", "is drawn as nothing", () => Texture.LoadPng(File.ReadAllBytes(path), path));
-            if (texture == null)
-            {
-                texture = new Texture(1, 1);
-                Unusable.Add(texture);
-            }
-            texture.Name = Path.GetFileNameWithoutExtension(path);
-            return texture;
-        });
+            texture = new Texture(1, 1);
+            Unusable.Add(texture);
+        }
+        else texture.MarkDecodedFrom(path);
+        texture.Name = Path.GetFileNameWithoutExtension(path);
+        return texture;
+    }
+
+    static string Key<T>(string path) => (typeof(T) == typeof(Texture) ? "texture:" : "clip:") + path;
+
+    static string KeyOf(string path, object asset) => asset is Texture ? Key<Texture>(path) : Key<AudioClip>(path);
+
+    /// <summary>A picture or sound decoded ahead of time joins the cache; false when the cache holds that file already.</summary>
+    internal static bool Adopt(string path, object asset) => Cache.TryAdd(KeyOf(path, asset), asset);
+
+    internal static void Forget(string path, object asset)
+    {
+        var key = KeyOf(path, asset);
+        if (Cache.TryGetValue(key, out var held) && held == asset) Cache.Remove(key);
+    }
 
     /// <summary>True for the stand-in of a picture that could not be decoded.</summary>
     public static bool IsUnusable(Texture texture) => Unusable.Contains(texture);

@@ -23,16 +23,11 @@ public sealed class Scene
 /// <summary>A background scene load: progress rises to 0.9 while loading and reaches 1 when the scene is active.</summary>
 public sealed class SceneLoad
 {
-    internal SceneLoad(int buildIndex, int frames)
-    {
-        BuildIndex = buildIndex;
-        FramesLeft = frames;
-        FramesTotal = frames;
-    }
+    internal SceneLoad(int buildIndex) => BuildIndex = buildIndex;
 
     public int BuildIndex { get; }
-    internal int FramesLeft;
-    internal int FramesTotal { get; }
+    /// <summary>The load has reported progress for at least one frame.</summary>
+    internal bool Waited;
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
     /// <summary>While false, the load stops at 0.9 and the new scene is not shown.</summary>

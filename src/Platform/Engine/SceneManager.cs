@@ -24,10 +24,13 @@ public static class SceneManager
 
     public static void LoadScene(string name) => LoadScene(IndexOf(name));
 
-    /// <summary>Loads a scene over a few frames, reporting progress.</summary>
+    /// <summary>
+    /// Loads a scene in the background, reporting progress: it waits (at least one frame) for the running
+    /// <see cref="ResourcePreload"/>, so the pictures are decoded and on the GPU, then builds the scene.
+    /// </summary>
     public static SceneLoad LoadSceneAsync(int buildIndex)
     {
-        var load = new SceneLoad(Check(buildIndex), 5);
+        var load = new SceneLoad(Check(buildIndex));
         EngineLoop.Require().Scenes.RequestLoad(load.BuildIndex, load);
         return load;
     }
@@ -76,13 +79,15 @@ internal sealed class SceneManagerState
     public void ApplyPendingLoad()
     {
         if (_pendingIndex < 0) return;
+        var preload = ResourcePreload.Current;
         if (_pendingLoad != null)
         {
             var load = _pendingLoad;
-            if (load.FramesLeft > 0)
+            var ready = preload == null || preload.IsReady;
+            load.Progress = Math.Max(load.Progress, 0.9f * (preload?.Progress ?? 1f));
+            if (!load.Waited || !ready)
             {
-                load.FramesLeft--;
-                load.Progress = 0.9f * (1f - load.FramesLeft / (float)load.FramesTotal);
+                load.Waited = true;
                 return;
             }
             if (!load.AllowSceneActivation) { load.Progress = 0.9f; return; }
@@ -91,9 +96,16 @@ internal sealed class SceneManagerState
         var finished = _pendingLoad;
         _pendingIndex = -1;
         _pendingLoad = null;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         LoadNow(index);
         if (finished != null)
         {
+            var unused = preload?.Finish() ?? 0;
+            if (preload != null)
+                Log.Info($"Scene \"{Active.Name}\" built in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms " +
+                         $"after its background load ({preload.Total} pictures preloaded, {unused} of them unused and let go)");
+            // Decoding left hundreds of megabytes of garbage: give it back to the system now, not at some later hitch.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, true, true);
             finished.Progress = 1f;
             finished.IsDone = true;
             finished.RaiseCompleted();

@@ -6,14 +6,19 @@ namespace Platform.Engine;
 /// </summary>
 public sealed partial class Texture
 {
-    Color32[] _pixels;
+    Color32[]? _data;
+    // Once a picture from a file is on the GPU its pixels may be dropped; any reader gets them decoded again.
+    Color32[] _pixels => _data ?? Restore();
+    int _fileVersion = -1;
+    // Written, or given to code that may write: the pixels no longer come from the file alone.
+    bool _handedOut;
 
     public Texture(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture size {width}x{height} must be positive");
         Width = width;
         Height = height;
-        _pixels = new Color32[width * height];
+        _data = new Color32[width * height];
     }
 
     public Texture(int width, int height, Color32[] pixels) : this(width, height) => SetPixels(pixels);
@@ -26,7 +31,15 @@ public sealed partial class Texture
     public int Version { get; private set; } = 1;
 
     /// <summary>The pixel array itself, for code that reads or writes it whole; call Apply after writing.</summary>
-    public Color32[] Pixels => _pixels;
+    public Color32[] Pixels
+    {
+        get
+        {
+            // The caller may write into the array: it must stay.
+            _handedOut = true;
+            return _pixels;
+        }
+    }
 
     /// <summary>
     /// Whether app code may read the pixels back (GetPixel, GetPixels, EncodeToPng). A texture loaded as
@@ -46,6 +59,7 @@ public sealed partial class Texture
     {
         if (pixels.Length != Width * Height)
             throw new ArgumentException($"Texture \"{Name}\" is {Width}x{Height} ({Width * Height} pixels) but got {pixels.Length} pixels");
+        _handedOut = true;
         Array.Copy(pixels, _pixels, pixels.Length);
     }
 
@@ -59,7 +73,11 @@ public sealed partial class Texture
     {
         if (!IsReadable) throw new UnreadableTextureException(this);
     }
-    public void SetPixel(int x, int y, Color32 c) => _pixels[y * Width + x] = c;
+    public void SetPixel(int x, int y, Color32 c)
+    {
+        _handedOut = true;
+        _pixels[y * Width + x] = c;
+    }
 
     /// <summary>Changes the size; the old pixels are dropped.</summary>
     public void Reinitialize(int width, int height)
@@ -67,10 +85,50 @@ public sealed partial class Texture
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture size {width}x{height} must be positive");
         Width = width;
         Height = height;
-        _pixels = new Color32[width * height];
+        _data = new Color32[width * height];
     }
 
     public void Apply() => Version++;
+
+    /// <summary>The file the pixels were decoded from, as long as they are unchanged since; they can be decoded again from it.</summary>
+    internal string? SourcePath { get; private set; }
+
+    internal void MarkDecodedFrom(string path)
+    {
+        SourcePath = path;
+        _fileVersion = Version;
+    }
+
+    /// <summary>Whether the CPU pixels are in memory (false once dropped after the GPU upload).</summary>
+    internal bool HasPixels => _data != null;
+
+    /// <summary>The pixels for a GPU upload, without marking them as handed out.</summary>
+    internal Color32[] PixelsForUpload => _pixels;
+
+    /// <summary>Drops the CPU pixels when they can be decoded again unchanged from their file; the GPU copy draws on.</summary>
+    internal void DropPixels()
+    {
+        if (SourcePath != null && Version == _fileVersion && !_handedOut) _data = null;
+    }
+
+    Color32[] Restore()
+    {
+        var path = SourcePath!;
+        try
+        {
+            var fresh = LoadPng(File.ReadAllBytes(path), path);
+            if (fresh.Width == Width && fresh.Height == Height) return _data = fresh._data!;
+            Log.Error($"Picture \"{path}\" changed size on disk ({fresh.Width}x{fresh.Height}, was {Width}x{Height}); its pixels read as transparent");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"Picture \"{path}\" could not be read again ({e.Message}); its pixels read as transparent");
+        }
+        return _data = new Color32[Width * Height];
+    }
+
+    /// <summary>Pixels made ready for the renderer's upload ahead of time (on a worker thread); the renderer clears it.</summary>
+    internal object? GpuReady { get; set; }
 
     /// <summary>Renderer-owned GPU copy; the renderer compares its version with Version.</summary>
     public object? GpuHandle { get; set; }

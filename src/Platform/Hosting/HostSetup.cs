@@ -18,6 +18,8 @@ public static class HostSetup
         Clipboard.ResetForTests();
         Device.Profile = profile;
         Log.InfoEnabled = true;
+        ResourcePreload.Abandon();
+        ResourcePreload.PrepareUpload = null;
         var loop = new EngineLoop();
         EngineLoop.MakeCurrent(loop);
         EngineTime.Install(loop);

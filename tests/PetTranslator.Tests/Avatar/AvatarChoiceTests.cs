@@ -139,4 +139,28 @@ public class AvatarChoiceTests
         Assert.Equal(shown, a.ActiveSelf);
         Assert.Equal(shown, b.ActiveSelf);
     }
+
+    [Fact]
+    public void Apply_shows_the_check_badge_on_the_applied_card_and_pops_it_in()
+    {
+        using var f = Fixture.Open();
+        f.OpenScreen();
+        SceneObject Badge(AvatarType a) => f.scene.avatarChoice.appliedBadges[a];
+        Assert.True(Badge(AvatarType.Woman).ActiveSelf);
+        Assert.False(Badge(AvatarType.Man).ActiveSelf);
+        Assert.Equal(1f, Badge(AvatarType.Woman).Transform.LocalScale.X);
+
+        f.Tap(AvatarType.Man);
+        Assert.True(Badge(AvatarType.Woman).ActiveSelf); // a tap only marks
+        f.Apply();
+        Assert.True(Badge(AvatarType.Man).ActiveSelf);
+        Assert.False(Badge(AvatarType.Woman).ActiveSelf);
+        Assert.True(Badge(AvatarType.Man).Transform.LocalScale.X < 0.9f, "the badge should be popping in");
+        f.host.StepSeconds(0.5f);
+        Assert.Equal(1f, Badge(AvatarType.Man).Transform.LocalScale.X, 3);
+
+        // Applying the applied one again still answers.
+        f.Apply();
+        Assert.True(Badge(AvatarType.Man).Transform.LocalScale.X < 0.9f);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Engine.Rendering;
 using Platform.Hosting;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using static Platform.Tests.UI.UiFixture;
 
 namespace Platform.Tests.UI;
@@ -163,5 +164,25 @@ public class TextLabelTests
         };
         Assert.Equal(x, run.Position.X, 0.51f);
         Assert.Equal(top, run.Position.Y, 0.51f);
+    }
+
+    [Fact]
+    public void A_fallback_font_is_scaled_to_the_cap_height_of_the_first()
+    {
+        var latin = File.ReadAllBytes(Path.Combine(Resources.AssetsRoot, "fonts", "app.ttf"));
+        var cjk = File.ReadAllBytes(Path.Combine(Resources.AssetsRoot, "fonts", "cjk.ttf"));
+        // The shipped pair differs enough to show: Comfortaa's capitals take 0.70 of the size, the fallback's 0.55.
+        Assert.InRange(CapHeightLoader.CapShare(latin), 0.68f, 0.72f);
+        Assert.InRange(CapHeightLoader.CapShare(cjk), 0.52f, 0.57f);
+
+        var loader = new CapHeightLoader();
+        loader.Load(latin);
+        var fallback = Assert.IsType<CapHeightLoader.Scaled>(loader.Load(cjk));
+        Assert.Equal(CapHeightLoader.CapShare(latin), CapHeightLoader.CapShare(cjk) * fallback.Factor, 3);
+
+        // Through a label's font: an ideograph is drawn that much larger than the file alone would make it.
+        var plain = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(cjk);
+        plain.GetGlyphMetrics(plain.GetGlyphId('猫')!.Value, 100, out var unscaled, out _, out _, out _, out _);
+        Assert.InRange(Font.FromBytes("pair", latin, cjk).MeasureWidth("猫", 100), unscaled * fallback.Factor - 2, unscaled * fallback.Factor + 2);
     }
 }

@@ -4,7 +4,7 @@ namespace Platform.Engine;
 
 /// <summary>
 /// A typeface for labels: one or more TrueType files, later files filling in glyphs the first
-/// lacks (a CJK font after the Latin/Cyrillic one). Glyphs are rasterised per pixel size on
+/// lacks (a CJK font after the Latin/Cyrillic one), scaled to the first file's cap height. Glyphs are rasterised per pixel size on
 /// first draw; measuring needs no graphics device.
 /// </summary>
 public sealed class Font
@@ -45,7 +45,7 @@ public sealed class Font
     static Font Build(string name, List<(byte[] Data, string Source)> files)
     {
         if (files.Count == 0) throw new InvalidDataException($"Font \"{name}\" has no file");
-        var system = new FontSystem();
+        var system = new FontSystem(new FontSystemSettings { FontLoader = new CapHeightLoader() });
         for (var i = 0; i < files.Count; i++)
         {
             var (data, source) = files[i];

@@ -15,6 +15,7 @@ namespace Platform.Hosting;
 /// premultiplied alpha throughout, textures uploaded from their pixels when their version
 /// changes (rows flipped, mipmaps built so shrunk sprites stay smooth), text through
 /// FontStashSharp's quads. The projection is y-up like the engine's screen points.
+/// A picture loaded from a file drops its CPU pixels once uploaded (they decode again if read).
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposable
 {
@@ -28,7 +29,6 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     int _count;
     Texture2D? _batchTexture;
     int _width, _height;
-    XColor[] _upload = Array.Empty<XColor>();
     XColor[] _backBuffer = Array.Empty<XColor>();
     Engine.Color32[] _screen = Array.Empty<Engine.Color32>();
 
@@ -48,6 +48,14 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     }
 
     public GraphicsDevice GraphicsDevice => _device;
+
+    /// <summary>Uploads preloaded pictures until <paramref name="budgetTicks"/> stopwatch ticks are spent.</summary>
+    public void UploadQueued(long budgetTicks)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetTimestamp() - start < budgetTicks && Engine.ResourcePreload.TryNextUpload(out var texture))
+            Resolve(texture);
+    }
     public int DrawCalls { get; private set; }
 
     public void Begin(int screenWidth, int screenHeight, EngineColor clear)
@@ -212,47 +220,14 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
             gpu = new Texture2D(_device, w, h, true, SurfaceFormat.Color);
             texture.GpuHandle = gpu;
         }
-        if (_upload.Length < w * h) _upload = new XColor[w * h];
-        var pixels = texture.Pixels;
-        for (var y = 0; y < h; y++)
-        {
-            var src = (h - 1 - y) * w; // bottom row first in the engine, top row first on the GPU
-            var dst = y * w;
-            for (var x = 0; x < w; x++)
-            {
-                var p = pixels[src + x];
-                _upload[dst + x] = new XColor((byte)(p.R * p.A / 255), (byte)(p.G * p.A / 255), (byte)(p.B * p.A / 255), p.A);
-            }
-        }
-        gpu.SetData(0, null, _upload, 0, w * h);
-        for (var level = 1; level < gpu.LevelCount; level++)
-        {
-            Halve(ref w, ref h);
-            gpu.SetData(level, null, _upload, 0, w * h);
-        }
+        // Preloaded pictures arrive ready; the rest are converted here, into a buffer that goes with the call.
+        var ready = texture.GpuReady as GpuPixels;
+        if (ready == null || ready.Version != texture.Version || ready.Width != w || ready.Height != h) ready = GpuPixels.Of(texture);
+        ready.CopyTo(gpu);
+        texture.GpuReady = null;
         texture.GpuVersion = texture.Version;
+        texture.DropPixels();
         return gpu;
-    }
-
-    /// <summary>Box-filters the upload buffer to the next mipmap level in place.</summary>
-    void Halve(ref int w, ref int h)
-    {
-        int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-        for (var y = 0; y < nh; y++)
-        for (var x = 0; x < nw; x++)
-        {
-            int x0 = Math.Min(x * 2, w - 1), x1 = Math.Min(x * 2 + 1, w - 1);
-            int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
-            var a = _upload[y0 * w + x0];
-            var b = _upload[y0 * w + x1];
-            var c = _upload[y1 * w + x0];
-            var d = _upload[y1 * w + x1];
-            _upload[y * nw + x] = new XColor(
-                (byte)((a.R + b.R + c.R + d.R + 2) / 4), (byte)((a.G + b.G + c.G + d.G + 2) / 4),
-                (byte)((a.B + b.B + c.B + d.B + 2) / 4), (byte)((a.A + b.A + c.A + d.A + 2) / 4));
-        }
-        w = nw;
-        h = nh;
     }
 
     // ----- reading the screen -----

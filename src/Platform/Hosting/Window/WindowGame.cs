@@ -18,6 +18,8 @@ namespace Platform.Hosting;
 internal sealed class WindowGame : Game
 {
     const float MaxDelta = 0.1f;
+    // Time per tick for uploading preloaded pictures: the frame still fits in a 60 Hz refresh.
+    static readonly long UploadBudget = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
 
     readonly WindowOptions _options;
     readonly EngineLoop _loop;
@@ -43,6 +45,7 @@ internal sealed class WindowGame : Game
     bool _resizePending;
     int _framesDrawn;
     int _ticks;
+    Scene? _shownScene;
     long _updateBytes, _updateTicks;
 
     public WindowGame(WindowOptions options, EngineLoop loop, Action<EngineLoop> boot)
@@ -103,6 +106,7 @@ internal sealed class WindowGame : Game
     protected override void LoadContent()
     {
         _renderer = new MonoGameRenderer(GraphicsDevice);
+        ResourcePreload.PrepareUpload = GpuPixels.Of;
         _events = EventSystem.Install(_loop);
         Screen.SetSize(BackBufferWidth, BackBufferHeight);
         _screenReader = ReadScreen;
@@ -140,6 +144,7 @@ internal sealed class WindowGame : Game
         _ticks++;
         _drawer.Draw(_loop, _next, BackBufferWidth, BackBufferHeight);
         var redraw = _exposure?.TakeRedraw() != false | _screenshots?.Requested == true | !_next.SameAs(_shown);
+        _renderer.UploadQueued(UploadBudget);
         _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         _updateTicks = System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
         _screenSaver.Follow(Device.NeverSleep);
@@ -166,6 +171,13 @@ internal sealed class WindowGame : Game
         EngineBytes = _updateBytes + GC.GetAllocatedBytesForCurrentThread() - bytes;
         EngineTicks = _updateTicks + System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
         _framesDrawn++;
+        if (_shownScene != SceneManager.ActiveScene)
+        {
+            // For the start-up benchmark and for reading a log: when each scene first reached the screen.
+            _shownScene = SceneManager.ActiveScene;
+            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info($"First frame of scene \"{_shownScene.Name}\" drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
+        }
         _options.AfterFrame?.Invoke(this, _ticks);
         base.Draw(gameTime);
     }

@@ -1,0 +1,94 @@
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Platform.Engine.Texture;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// A texture's pixels as the GPU takes them: premultiplied alpha, top row first, followed by the
+/// box-filtered mipmap chain (so shrunk sprites stay smooth). Built on a worker thread for
+/// preloaded pictures, so the main thread only copies them into GL; built at upload for others.
+/// </summary>
+internal sealed class GpuPixels
+{
+    readonly XColor[] _data;
+    readonly int[] _levelStart;
+
+    GpuPixels(XColor[] data, int[] levelStart, int width, int height, int version)
+    {
+        _data = data;
+        _levelStart = levelStart;
+        Width = width;
+        Height = height;
+        Version = version;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>The texture version these pixels are of.</summary>
+    public int Version { get; }
+
+    /// <summary>Thread-safe: reads nothing but the texture's pixels and size.</summary>
+    public static GpuPixels Of(EngineTexture texture)
+    {
+        int w = texture.Width, h = texture.Height;
+        var levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
+        var starts = new int[levels];
+        var total = 0;
+        for (int level = 0, lw = w, lh = h; level < levels; level++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
+        {
+            starts[level] = total;
+            total += lw * lh;
+        }
+        var data = new XColor[total];
+        var pixels = texture.PixelsForUpload;
+        for (var y = 0; y < h; y++)
+        {
+            var src = (h - 1 - y) * w; // bottom row first in the engine, top row first on the GPU
+            var dst = y * w;
+            for (var x = 0; x < w; x++)
+            {
+                var p = pixels[src + x];
+                data[dst + x] = new XColor((byte)(p.R * p.A / 255), (byte)(p.G * p.A / 255), (byte)(p.B * p.A / 255), p.A);
+            }
+        }
+        for (int level = 1, lw = w, lh = h; level < levels; level++)
+        {
+            Halve(data, starts[level - 1], lw, lh, starts[level]);
+            lw = Math.Max(1, lw / 2);
+            lh = Math.Max(1, lh / 2);
+        }
+        return new GpuPixels(data, starts, w, h, texture.Version);
+    }
+
+    /// <summary>Copies every level into <paramref name="gpu"/> (made with mipmaps, of the same size).</summary>
+    public void CopyTo(Texture2D gpu)
+    {
+        int w = Width, h = Height;
+        for (var level = 0; level < gpu.LevelCount && level < _levelStart.Length; level++)
+        {
+            gpu.SetData(level, null, _data, _levelStart[level], w * h);
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+    }
+
+    /// <summary>Box-filters the level at <paramref name="from"/> into the next one at <paramref name="to"/>.</summary>
+    static void Halve(XColor[] data, int from, int w, int h, int to)
+    {
+        int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+        for (var y = 0; y < nh; y++)
+        for (var x = 0; x < nw; x++)
+        {
+            int x0 = Math.Min(x * 2, w - 1), x1 = Math.Min(x * 2 + 1, w - 1);
+            int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
+            var a = data[from + y0 * w + x0];
+            var b = data[from + y0 * w + x1];
+            var c = data[from + y1 * w + x0];
+            var d = data[from + y1 * w + x1];
+            data[to + y * nw + x] = new XColor(
+                (byte)((a.R + b.R + c.R + d.R + 2) / 4), (byte)((a.G + b.G + c.G + d.G + 2) / 4),
+                (byte)((a.B + b.B + c.B + d.B + 2) / 4), (byte)((a.A + b.A + c.A + d.A + 2) / 4));
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.Tests.Audio;
+
+namespace Platform.Tests.Textures;
+
+/// <summary>Assets decoded on worker threads ahead of a background scene load, and pixels dropped once on the GPU.</summary>
+public class PreloadTests : IDisposable
+{
+    readonly string _previousRoot = Resources.AssetsRoot;
+    readonly string _root = Path.Combine(Path.GetTempPath(), "pet-translator-preload-" + Guid.NewGuid().ToString("N"));
+
+    public PreloadTests()
+    {
+        var red = new Texture(4, 2);
+        for (var i = 0; i < red.Pixels.Length; i++) red.Pixels[i] = new Color32(255, 0, 0, 255);
+        red.SetPixel(3, 1, new Color32(0, 0, 255, 128));
+        Write("images/red.png", red.EncodeToPng());
+        Write("images/unused.png", new Texture(2, 2).EncodeToPng());
+        Write("images/damaged.png", "not a picture"u8.ToArray());
+        Write("sound/beep.wav", WavFile.Mono16(8000, 800));
+        Resources.AssetsRoot = _root;
+    }
+
+    void Write(string name, byte[] bytes)
+    {
+        var path = Path.Combine(_root, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    public void Dispose()
+    {
+        SceneManager.ClearBuildOrder();
+        Resources.AssetsRoot = _previousRoot;
+        Directory.Delete(_root, true);
+    }
+
+    [Fact]
+    public void A_background_load_waits_for_the_preload_builds_with_its_assets_and_lets_the_unused_go()
+    {
+        using var host = new HeadlessHost();
+        Texture? built = null, damaged = null;
+        AudioClip? clip = null;
+        SceneManager.ClearBuildOrder();
+        SceneManager.Register("first", _ => { });
+        SceneManager.Register("second", _ =>
+        {
+            built = Resources.LoadTexture("images/red");
+            damaged = Resources.LoadTexture("images/damaged");
+            clip = Resources.LoadClip("sound/beep");
+        });
+        SceneManager.LoadScene(0);
+        host.Step();
+
+        var preload = ResourcePreload.Start("images", "sound");
+        Assert.Equal(4, preload.Total);
+        var load = SceneManager.LoadSceneAsync("second");
+        var progress = new List<float>();
+        // Frames, not wall-clock time: each step adopts what the workers finished.
+        for (var i = 0; i < 10_000 && !load.IsDone; i++)
+        {
+            host.Step();
+            progress.Add(load.Progress);
+        }
+
+        Assert.True(load.IsDone);
+        Assert.Equal(4, preload.Decoded);
+        Assert.Equal(progress.OrderBy(p => p), progress);
+        Assert.Null(ResourcePreload.Current);
+        Assert.Equal((4, 2), (built!.Width, built.Height));
+        Assert.Equal(new Color32(0, 0, 255, 128), built.GetPixel(3, 1));
+        Assert.Same(built, Resources.LoadTexture("images/red"));
+        Assert.True(Resources.IsUnusable(damaged!));
+        Assert.Contains(host.Logs.Errors, e => e.Contains("damaged.png"));
+        Assert.Equal(0.1f, clip!.Length, 3);
+        Assert.Same(clip, Resources.LoadClip("sound/beep"));
+    }
+
+    [Fact]
+    public void Dropped_pixels_of_a_picture_decode_again_when_read_and_changed_pixels_are_never_dropped()
+    {
+        using var host = new HeadlessHost();
+        var texture = Resources.LoadTexture("images/red");
+        texture.DropPixels();
+        Assert.False(texture.HasPixels);
+        Assert.Equal(new Color32(0, 0, 255, 128), texture.GetPixel(3, 1));
+        Assert.True(texture.HasPixels);
+
+        texture.SetPixel(0, 0, new Color32(0, 255, 0, 255));
+        texture.Apply();
+        texture.DropPixels();
+        Assert.True(texture.HasPixels);
+        Assert.Equal(new Color32(0, 255, 0, 255), texture.GetPixel(0, 0));
+
+        var handedOut = Resources.LoadTexture("images/unused");
+        _ = handedOut.Pixels;
+        handedOut.DropPixels();
+        Assert.True(handedOut.HasPixels);
+    }
+}
