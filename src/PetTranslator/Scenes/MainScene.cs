@@ -139,6 +139,11 @@ public sealed class MainScene
         mode.playBtn = view.play;
         mode.animalText = view.petPhrase;
         mode.restartBtn = view.restart;
+        view.shareAnswer.Clicked += () =>
+        {
+            VSound.Tap();
+            if (mode.game != null) ShareButtons.ShareAnswer(mode.game, mode.CurrentSounds);
+        };
         mode.soundModeObj = scene.translator.soundboardArea;
         mode.toysModeObj = scene.translator.toysArea;
 

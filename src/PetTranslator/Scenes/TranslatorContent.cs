@@ -23,6 +23,8 @@ public sealed class TranslatorContent
     public LoadIndicator indicator;
     public SceneObject resultArea;
     public Button play, restart;
+    /// <summary>Shares the person-to-pet answer's sounds; it sits on the play button.</summary>
+    public Button shareAnswer;
     public TextLabel petPhrase;
     public BoardsContent boards;
 
@@ -146,13 +148,8 @@ public sealed class TranslatorContent
         play = Ui.Round("btnPlaySounds", area, Ui.Centre, PlayButtonPos, PlayButtonSize,
             Palette.Primary, Palette.PrimaryPressed, Art.Icon("play"), Color.White, "play_translation");
         // On the play button, so it shows with it (the person-to-pet answer only).
-        var shareAnswer = Ui.Round("btnShareAnswer", mode.playBtn.Transform, Ui.Centre, ShareAnswerPos, ShareAnswerSize,
+        shareAnswer = Ui.Round("btnShareAnswer", play.Transform, Ui.Centre, ShareAnswerPos, ShareAnswerSize,
             Palette.Secondary, Palette.SecondaryPressed, Art.Icon("share-2"), Color.White, "share");
-        shareAnswer.Clicked += () =>
-        {
-            VSound.Tap();
-            if (mode.game != null) ShareButtons.ShareAnswer(mode.game, mode.CurrentSounds);
-        };
 
         var bubble = Ui.Node("phrasePanel", area, Ui.Centre, BubblePos, BubbleSize);
         var bubbleSprite = Art.Sprite("images/ui/panels/bubble");
