@@ -87,6 +87,8 @@ public class Game : Component
     void CheckOldPlayer()
     {
         isOldPlayer2 = false;
+        // This version writes the unlock keys the earlier one did: a player it started with is never an earlier-version player.
+        if (StartedOnThisVersion()) return;
         var groupButtons = gameMode?.GroupButtonCount ?? 0;
         for (var k = 0; k < groupButtons; k++)
         {
@@ -104,6 +106,9 @@ public class Game : Component
         if (Prefs.GetInt(PrefsKeys.Item(3)) == 1) isOldPlayer2 = true;
         if (!Prefs.HasKey(PrefsKeys.Version) && isOldPlayer2) Prefs.SetInt(PrefsKeys.Version, 1);
     }
+
+    /// <summary>The boards stored version 2 at this player's first start: every unlock key since is this version's own.</summary>
+    internal static bool StartedOnThisVersion() => Prefs.GetInt("version", -1) == 2;
 
     void showChoose()
     {
@@ -288,7 +293,7 @@ public class Game : Component
 
     public void changeScreen(Panel show, Panel hide, int mode, bool isShowAd)
     {
-        if (isShowAd) SceneObject.FindAny<ISceneLoadingListener>()?.SceneLoading();
+        if (isShowAd) Ads.AdmobController.Instance?.SceneLoading();
         if (mode == 1)
         {
             show.Alpha = 0;

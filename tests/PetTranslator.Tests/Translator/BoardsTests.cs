@@ -108,6 +108,8 @@ public class BoardsTests
     [InlineData(new string[0], null, 2, false)]
     [InlineData(new[] { "sound_0_3" }, null, 0, true)]
     [InlineData(new[] { "sound_toys_2" }, null, 1, true)]
+    // Unlocks made on this version do not make an earlier-version player.
+    [InlineData(new[] { "sound_toys_2", "category_4" }, 2, 2, false)]
     [InlineData(new[] { "category_4" }, null, 1, true)]
     [InlineData(new[] { "sound_0_3" }, 7, 7, true)]
     [InlineData(new string[0], 7, 7, false)]

@@ -75,7 +75,7 @@ public class ScreenFlowTests
     public static TheoryData<string, int?, int> EarlierVersionStores => new()
     {
         { "category_2", null, 1 },
-        { "category_2", 2, 2 },    // an existing version is never changed
+        { "category_2", 0, 0 },    // an existing version is never changed
         { "sound_toys_11", null, 1 },
         { "item3", 0, 0 },
     };
@@ -99,6 +99,25 @@ public class ScreenFlowTests
         f.game.btnChoose(3);
         Fade(host);
         Assert.Equal(mode3Open ? "Translator" : "ModeChoice", Assert.Single(f.Shown()));
+    }
+
+    [Theory]
+    [InlineData("sound_toys_11")]
+    [InlineData("category_2")]
+    public void A_player_who_started_on_this_version_keeps_the_toys_board_after_unlocking(string key)
+    {
+        using var host = Host();
+        Prefs.SetInt("version", 2);
+        Prefs.SetInt(key, 1);
+
+        var f = ScreenFlowFixture.Build(host, Editor);
+
+        Assert.False(f.game.isOldPlayer2);
+        Assert.Equal(new[] { false, false, false, false }, f.LockMarks());
+        f.game.changeScreen(f.choose, f.menu, 0, false);
+        f.game.btnChoose(3);
+        Fade(host);
+        Assert.Equal("Translator", Assert.Single(f.Shown()));
     }
 
     [Fact]
