@@ -29,6 +29,8 @@ public static class TranslatorContent
     static readonly Vector2 HintPos = new(0, -550);
     static readonly Vector2 PlayButtonPos = new(0, 80);
     const float PlayButtonSize = 380;
+    static readonly Vector2 ShareAnswerPos = new(300, -120);
+    const float ShareAnswerSize = 150;
     static readonly Vector2 BubblePos = new(0, 30);
     static readonly Vector2 BubbleSize = new(920, 520);
     static readonly Vector2 RestartPos = new(0, -470);
@@ -143,6 +145,14 @@ public static class TranslatorContent
         mode.resultObj = area.SceneObject;
         mode.playBtn = Ui.Round("btnPlaySounds", area, Ui.Centre, PlayButtonPos, PlayButtonSize,
             Palette.Primary, Palette.PrimaryPressed, Art.Icon("play"), Color.White, "play_translation");
+        // On the play button, so it shows with it (the person-to-pet answer only).
+        var shareAnswer = Ui.Round("btnShareAnswer", mode.playBtn.Transform, Ui.Centre, ShareAnswerPos, ShareAnswerSize,
+            Palette.Secondary, Palette.SecondaryPressed, Art.Icon("share-2"), Color.White, "share");
+        shareAnswer.Clicked += () =>
+        {
+            VSound.Tap();
+            if (mode.game != null) ShareButtons.ShareAnswer(mode.game, mode.CurrentSounds);
+        };
 
         var bubble = Ui.Node("phrasePanel", area, Ui.Centre, BubblePos, BubbleSize);
         var bubbleSprite = Art.Sprite("images/ui/panels/bubble");
