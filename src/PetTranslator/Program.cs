@@ -3,7 +3,18 @@ using Platform.Hosting;
 
 namespace PetTranslator;
 
-/// <summary>The desktop program: the window host running the app's scenes in build order.</summary>
+/// <summary>
+/// The desktop program: the window host running the app's scenes in build order.
+/// <para>
+/// Waiting, the house rule. A wait that is a step of a procedure read top to bottom — the end of the
+/// frame before a capture, until a ping answers, one clip after the other, a countdown shown second by
+/// second — is a routine (<c>StartRoutine</c> with <c>yield return Wait.…</c>); it ends with its component.
+/// A wait after which one thing happens unless something else comes first, or a tick at a fixed rate while
+/// a state lasts — the toast hiding, the cheat hold, the analysing pause, the voice line's sampling, a flip-book
+/// frame — is a reactive timer (<c>Observable.Timer</c> or <c>Interval</c>) added to the disposables of that
+/// state, so that clearing them cancels it. Both run on the game clock; nothing polls the clock in Update.
+/// </para>
+/// </summary>
 public static class Program
 {
     internal static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets");
@@ -19,6 +30,7 @@ public static class Program
 
     internal static void Boot(EngineLoop loop)
     {
+        if (Device.Profile.RemoveAds) Ads.AdsStaticData.DisableAds();
         SceneManager.ClearBuildOrder();
         // Content is read once, before any scene, and handed to the scenes that show it.
         var content = ContentManifest.Load();

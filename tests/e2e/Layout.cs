@@ -13,14 +13,24 @@ public readonly record struct Region(int X, int Y, int W, int H)
 {
     public int Bottom => Y + H;
     public int Right => X + W;
+    public bool Overlaps(Region o) => X < o.Right && o.X < Right && Y < o.Bottom && o.Y < Bottom;
+    public bool Inside(Region o) => X >= o.X && Y >= o.Y && Right <= o.Right && Bottom <= o.Bottom;
+    public override string ToString() => $"[{X},{Y} {W}x{H}]";
 }
 
-/// <summary>layout-N.json: the elements that take hits in one frame, topmost first.</summary>
+/// <summary>A graphic drawn in the frame; for a label, the rectangle of its laid-out text and the text.</summary>
+public sealed record Drawn(string Path, string? Text, int X, int Y, int W, int H, float Alpha)
+{
+    public Region Rect => new(X, Y, W, H);
+}
+
+/// <summary>layout-N.json: the elements that take hits in one frame, topmost first, and what is drawn, in draw order.</summary>
 public sealed class Layout
 {
     public required int Width { get; init; }
     public required int Height { get; init; }
     public required IReadOnlyList<UiElement> Elements { get; init; }
+    public IReadOnlyList<Drawn> Drawn { get; init; } = [];
 
     public static Layout Load(string path)
     {
@@ -33,7 +43,15 @@ public sealed class Layout
             e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(),
             e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32(),
             e.GetProperty("alpha").GetSingle())).ToList();
-        return new Layout { Width = root.GetProperty("width").GetInt32(), Height = root.GetProperty("height").GetInt32(), Elements = elements };
+        var drawn = root.TryGetProperty("drawn", out var list)
+            ? list.EnumerateArray().Select(e => new Drawn(
+                e.GetProperty("path").GetString()!,
+                e.TryGetProperty("text", out var text) ? text.GetString() : null,
+                e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(),
+                e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32(),
+                e.GetProperty("alpha").GetSingle())).ToList()
+            : new List<Drawn>();
+        return new Layout { Width = root.GetProperty("width").GetInt32(), Height = root.GetProperty("height").GetInt32(), Elements = elements, Drawn = drawn };
     }
 
     /// <summary>
@@ -45,6 +63,13 @@ public sealed class Layout
         Elements.FirstOrDefault(e => (e.Handler == path || e.Path == path) && e.Alpha >= 0.999f);
 
     public bool Has(string path) => Find(path) != null;
+
+    /// <summary>The graphic drawn at <paramref name="path"/>, fully faded in; none when it is not drawn.</summary>
+    public Drawn? DrawnAt(string path) => Drawn.LastOrDefault(d => d.Path == path && d.Alpha >= 0.999f);
+
+    /// <summary>Like <see cref="DrawnAt"/>, failing the journey with <paramref name="what"/> named when it is not drawn.</summary>
+    public Drawn Require(string path, string what, int shot) =>
+        DrawnAt(path) ?? throw new JourneyCheckException($"shot-{shot}.png: {what} ({path}) is not drawn");
 
     /// <summary>Whether any element lies under the screen named (e.g. "Canvas/Menu").</summary>
     public bool Shows(string screenPath) => Elements.Any(e => e.Path.StartsWith(screenPath + "/", StringComparison.Ordinal));

@@ -11,29 +11,29 @@ public static class LoadIndicatorView
 {
     public const float DefaultSize = 320f;
     const int RingThicknessPercent = 9;
+    // Of the indicator's size: the spinner in the middle, and the dot that stands in for a missing spinner icon.
+    const float SpinnerShare = 0.5f, DotShare = 0.13f;
 
     /// <summary>The indicator, centred in <paramref name="parent"/>; it animates while it is enabled.</summary>
     public static LoadIndicator Build(Transform parent, UiPack pack, float size = DefaultSize)
     {
-        var centre = new Vector2(0.5f, 0.5f);
-        var root = FeedbackUi.Node("LoadIndicator", parent, centre, Vector2.Zero, new Vector2(size, size));
+        var root = Ui.Node("LoadIndicator", parent, Ui.Centre, Vector2.Zero, new Vector2(size, size));
         var ring = ShapeSprites.Ring(RingThicknessPercent);
-        FeedbackUi.Picture(Ui.Fill("Track", root.Transform), ring, Palette.VoiceBand);
+        Ui.AddImage(Ui.Fill("Track", root.Transform), ring, Palette.VoiceBand);
         var ring0 = RadialRing(root.Transform, "Ring0", ring, Palette.Primary);
         var ring1 = RadialRing(root.Transform, "Ring1", ring, Palette.Secondary);
 
-        var spinner = FeedbackUi.Node("Spinner", root.Transform, centre, Vector2.Zero, new Vector2(size, size) * 0.5f);
+        var spinner = Ui.Node("Spinner", root.Transform, Ui.Centre, Vector2.Zero, new Vector2(size, size) * SpinnerShare);
         var icon = pack.SpinnerSprite();
         if (icon != null)
         {
-            FeedbackUi.Picture(Ui.Fill("SpinnerIcon", spinner.Transform), icon, Color.White).PreserveAspect = true;
+            Ui.AddImage(Ui.Fill("SpinnerIcon", spinner.Transform), icon, Color.White).PreserveAspect = true;
         }
         else
         {
             // Without the icon a dot on the spinner's rim shows the turn.
-            var dot = size * 0.13f;
-            FeedbackUi.Picture(FeedbackUi.Node("SpinnerDot", spinner.Transform, new Vector2(0.5f, 1f), new Vector2(0, -dot / 2), new Vector2(dot, dot)),
-                ShapeSprites.Circle(), Palette.Accent);
+            var dot = size * DotShare;
+            Ui.AddImage(Ui.Node("SpinnerDot", spinner.Transform, Ui.Top, new Vector2(0, -dot), new Vector2(dot, dot)), ShapeSprites.Circle(), Palette.Accent);
         }
 
         // Wired while inactive: the indicator starts animating when it is enabled.
@@ -47,7 +47,7 @@ public static class LoadIndicatorView
 
     static Image RadialRing(Transform parent, string name, Sprite sprite, Color colour)
     {
-        var image = FeedbackUi.Picture(Ui.Fill(name, parent), sprite, colour);
+        var image = Ui.AddImage(Ui.Fill(name, parent), sprite, colour);
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Radial360;
         image.FillOrigin = 2;

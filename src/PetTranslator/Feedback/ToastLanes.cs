@@ -24,7 +24,9 @@ public sealed class ToastLanes : Component
             best = screen.Alpha;
             bottom = laneBottom;
         }
+        // The lanes name the pill's bottom edge; its position is its centre.
+        var centre = bottom + pill.SizeDelta.Y / 2;
         var at = pill.AnchoredPosition;
-        if (at.Y != bottom) pill.AnchoredPosition = new Vector2(at.X, bottom);
+        if (at.Y != centre) pill.AnchoredPosition = new Vector2(at.X, centre);
     }
 }

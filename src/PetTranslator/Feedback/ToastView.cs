@@ -11,6 +11,8 @@ public static class ToastView
     public const float BottomMargin = 330f;
     /// <summary>Tint of the drawn pill used when the content pack has no toast picture.</summary>
     public static readonly Color PillColour = Color.FromHex("#2D3142EB");
+    static readonly Vector2 TextPadding = new(48, 10);
+    const int TextFont = 38;
 
     /// <summary>
     /// A full-size layer under <paramref name="parent"/> that never takes hits, holding the pill.
@@ -19,11 +21,11 @@ public static class ToastView
     public static VToast Build(Transform parent, UiPack pack)
     {
         var root = Ui.Fill("Toast", parent);
-        var pill = FeedbackUi.Node("ToastPill", root.Transform, new Vector2(0.5f, 0f), new Vector2(0, BottomMargin), PillSize);
+        var pill = Ui.Node("ToastPill", root.Transform, Ui.Bottom, new Vector2(0, BottomMargin + PillSize.Y / 2), PillSize);
         var group = pill.AddComponent<Panel>();
         group.BlocksHits = false;
-        FeedbackUi.PackedOrShape(pack, pill, "toast", (int)(PillSize.Y / 2), PillColour);
-        FeedbackUi.Label(pill.Transform, "ToastText", 38, Color.White, new Vector2(48, 10));
+        Ui.PackPanel(pack, pill, "toast", (int)(PillSize.Y / 2), PillColour);
+        Ui.FillLabel("ToastText", pill.Transform, TextPadding, TextFont, Color.White);
         root.AddComponent<ToastLanes>().pill = pill.Transform;
 
         // The toast finds the pill's panel and label itself when it is enabled.

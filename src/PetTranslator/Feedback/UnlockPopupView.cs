@@ -11,6 +11,10 @@ public static class UnlockPopupView
 {
     public static readonly Vector2 CardSize = new(900, 640);
     public static readonly Vector2 ButtonSize = new(340, 150);
+    static readonly Vector2 MessagePos = new(0, -218), MessageSize = new(CardSize.X - 96, 340);
+    const int MessageFont = 48;
+    // Centres of the buttons above the card's bottom edge: YES (and the second YES) left, NO right.
+    static readonly Vector2 YesPos = new(-200, 139), NoPos = new(200, 139);
     /// <summary>Corner radius of the drawn card used when the content pack has none.</summary>
     public const int CardCorner = 48;
     public static readonly Color Backdrop = new(0.08f, 0.09f, 0.13f, 0.55f);
@@ -19,21 +23,22 @@ public static class UnlockPopupView
     public static RxPopup Build(Transform parent, UiPack pack)
     {
         var root = Ui.Fill("UnlockPopup", parent);
-        FeedbackUi.Picture(root, null, Backdrop, takesHits: true);
+        Ui.AddImage(root, null, Backdrop, hitTarget: true);
         var popup = root.AddComponent<RxPopup>();
 
-        var centre = new Vector2(0.5f, 0.5f);
-        var card = FeedbackUi.Node("Card", root.Transform, centre, Vector2.Zero, CardSize);
-        FeedbackUi.PackedOrShape(pack, card, "card", CardCorner, Palette.Card, takesHits: true);
+        var card = Ui.Node("Card", root.Transform, Ui.Centre, Vector2.Zero, CardSize);
+        Ui.PackPanel(pack, card, "card", CardCorner, Palette.Card, hitTarget: true);
 
-        var messageArea = FeedbackUi.Node("MessageArea", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(CardSize.X - 96, 340));
-        popup.messageText = FeedbackUi.Label(messageArea.Transform, "Message", 48, Palette.Text, Vector2.Zero);
-        popup.message2Text = FeedbackUi.Label(messageArea.Transform, "Message2", 48, Palette.Text, Vector2.Zero);
+        var messageArea = Ui.Node("MessageArea", card.Transform, Ui.Top, MessagePos, MessageSize);
+        popup.messageText = Ui.FillLabel("Message", messageArea.Transform, Vector2.Zero, MessageFont, Palette.Text);
+        popup.message2Text = Ui.FillLabel("Message2", messageArea.Transform, Vector2.Zero, MessageFont, Palette.Text);
 
-        var bottom = new Vector2(0.5f, 0f);
-        FeedbackUi.PillButton(pack, card.Transform, "Yes", bottom, new Vector2(-200, 64), ButtonSize, "pill_coral", Palette.Primary, out var yesText, popup.OnOkPopupButton);
-        FeedbackUi.PillButton(pack, card.Transform, "No", bottom, new Vector2(200, 64), ButtonSize, "pill_teal", Palette.Secondary, out var noText, popup.OnClosePopupButton);
-        popup.okBtn2 = FeedbackUi.PillButton(pack, card.Transform, "Yes2", bottom, new Vector2(-200, 64), ButtonSize, "pill_coral", Palette.Primary, out var yesText2, popup.OnOk2PopupButton);
+        var yes = Ui.PackPill(pack, "Yes", card.Transform, Ui.Bottom, YesPos, ButtonSize, "pill_coral", Palette.Primary, out var yesText);
+        var no = Ui.PackPill(pack, "No", card.Transform, Ui.Bottom, NoPos, ButtonSize, "pill_teal", Palette.Secondary, out var noText);
+        popup.okBtn2 = Ui.PackPill(pack, "Yes2", card.Transform, Ui.Bottom, YesPos, ButtonSize, "pill_coral", Palette.Primary, out var yesText2);
+        yes.Clicked += popup.OnOkPopupButton;
+        no.Clicked += popup.OnClosePopupButton;
+        popup.okBtn2.Clicked += popup.OnOk2PopupButton;
         popup.yesText = yesText;
         popup.noText = noText;
         popup.yesText2 = yesText2;

@@ -4,7 +4,7 @@ namespace Pets;
 
 /// <summary>
 /// The pet photo as pet choice uses it: the photo screen (gallery pick, then positioning) and the
-/// stored pet photo file. The photo screen provides it; without one the custom pet keeps its placeholder.
+/// stored pet photo file. <see cref="Pets.GalleryLoader.PhotoContainer"/> provides it; tests put stand-ins in its place.
 /// </summary>
 public interface IPetPhoto
 {

@@ -20,7 +20,7 @@ public sealed class PetViewChanger : Component
     public PetsViewConfig config = PetsViewConfig.Empty;
     public GameMode? gameMode;
     public Game? game;
-    /// <summary>The photo screen; none while the app has no photo support.</summary>
+    /// <summary>The photo screen (gallery pick, positioning, the stored pet photo).</summary>
     public IPetPhoto? photoContainer;
     public Image? phraseIcon;
     public Image? petButton;
@@ -142,15 +142,15 @@ public sealed class PetViewChanger : Component
         {
             // The pet stays as it was; after the unlock the user taps it again to choose it.
             var key = UnlockKey(petId);
-            RewardedVideo.Show(
+            Ads.AdmobController.ShowRewardedVideoOrFail(
                 () => { Prefs.SetInt(key, 1); UpdateLocks(); },
                 () => VToast.showEvent.OnNext(LanguageController.GetString("ostrel_failed")));
             return;
         }
         if (petId == PetId.Custom)
         {
-            if (photoContainer != null) photoContainer.LoadPhotoFromGallery();
-            else game?.OpenLoadPhotoScreen();
+            // The pet changes only when a photo is applied; a cancelled pick opens nothing.
+            photoContainer?.LoadPhotoFromGallery();
             return;
         }
         ChangePet(petId);

@@ -73,7 +73,6 @@ public sealed class Share : Component, IScreenShare
         yield return Wait.EndOfFrame();
         var picture = Capture(rt);
         yield return Wait.EndOfFrame();
-        ShareChooser.AppFolder = LanguageController.GetString("app_name");
         string? answer;
         try { answer = SaveImageToGallery(picture, filename, path); }
         catch (AndroidJavaException e)
@@ -99,7 +98,7 @@ public sealed class Share : Component, IScreenShare
     }
 
     // Not one of the built-in phrases: the folder is part of the message.
-    static string SaveFailed(string folder) =>
+    internal static string SaveFailed(string folder) =>
         (Device.Language == SystemLanguage.Russian ? "Не удалось сохранить в папку " : "Could not save to the folder ") + folder;
 
     /// <summary>
@@ -142,7 +141,7 @@ public sealed class Share : Component, IScreenShare
     {
         using var intentClass = new AndroidJavaClass(IntentClass);
         var intent = NewSendIntent(intentClass, "image/*", text);
-        Activity.Call("startActivity", intent);
+        StartActivity(intent);
     }
 
     static void SendWithFile(string text, string path, string type, bool chooser)
@@ -155,8 +154,14 @@ public sealed class Share : Component, IScreenShare
         var exists = file.Call<bool>("exists");
         Log.Info("File exist : " + (exists ? "True" : "False"));
         if (exists) intent.Call("putExtra", intentClass.GetStatic<string>("EXTRA_STREAM"), address);
-        var activity = Activity;
-        activity.Call("startActivity", chooser ? intentClass.CallStatic<AndroidJavaObject>("createChooser", intent, "Share") : intent);
+        StartActivity(chooser ? intentClass.CallStatic<AndroidJavaObject>("createChooser", intent, "Share") : intent);
+    }
+
+    // The chooser's "save" targets keep copies in the app's own folder, named as the gallery saves name it.
+    static void StartActivity(AndroidJavaObject intent)
+    {
+        ShareChooser.AppFolder = LanguageController.GetString("app_name");
+        Activity.Call("startActivity", intent);
     }
 
     static AndroidJavaObject NewSendIntent(AndroidJavaClass intentClass, string type, string text)

@@ -16,10 +16,8 @@ public static class ShareButtons
     {
         // Two shares in the same frame share the name; a later share of that name replaces the file.
         var fileName = "img_" + (Clock.Time * 1000f).ToString(CultureInfo.InvariantCulture).Replace(".", "");
-        var text = LanguageController.GetString("iplay") + " " + LanguageController.GetString("inapp") + " "
-                   + LanguageController.GetString("app_name") + " " + hashtag + " " + urlStore;
         sharePanel.Alpha = 0;
-        controller.GetComponent<IScreenShare>()?.OnShareTextWithImage(text, fileName, shareRect);
+        controller.GetComponent<IScreenShare>()?.OnShareTextWithImage(ShareText(hashtag, urlStore), fileName, shareRect);
         controller.StartRoutine(Restore(sharePanel));
     }
 
@@ -31,6 +29,29 @@ public static class ShareButtons
         controller.GetComponent<IScreenShare>()?.OnSaveImage(folder, fileName);
         controller.StartRoutine(Restore(sharePanel));
     }
+
+    /// <summary>
+    /// The translator's answer: its sounds in one WAV in the data folder (replacing the last one), offered
+    /// with the share text. A file that cannot be written ends in a toast naming the folder.
+    /// </summary>
+    public static void ShareAnswer(Game game, IReadOnlyList<AudioClip> sounds)
+    {
+        var share = game.GetComponent<Share>();
+        if (share == null) return;
+        var path = Path.Combine(Device.DataFolder, AnswerSound.FILE_NAME);
+        try { AtomicFile.WriteAllBytes(path, AnswerSound.ToWav(sounds)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The answer could not be written to {path}: {e.Message}");
+            VToast.showEvent.OnNext(Share.SaveFailed(Device.DataFolder));
+            return;
+        }
+        share.OnShareTextWithAudio(ShareText("#pellowick", game.urlStore), path);
+    }
+
+    public static string ShareText(string hashtag, string urlStore) =>
+        LanguageController.GetString("iplay") + " " + LanguageController.GetString("inapp") + " "
+        + LanguageController.GetString("app_name") + " " + hashtag + " " + urlStore;
 
     static IEnumerator Restore(Panel sharePanel)
     {

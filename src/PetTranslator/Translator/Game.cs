@@ -40,7 +40,7 @@ public class Game : Component
     readonly CompositeDisposable _subscriptions = new();
     readonly CompositeDisposable _cheatTimers = new();
     readonly Dictionary<Panel, Tween> _fades = new();
-    IPrivacyOptionsSource? _privacy;
+    Ads.UMPController? _privacy;
     float _nextPrivacyLookup;
 
     protected override void Awake()
@@ -62,7 +62,7 @@ public class Game : Component
         if (_privacy == null && Clock.RealTime >= _nextPrivacyLookup)
         {
             _nextPrivacyLookup = Clock.RealTime + PrivacyLookupInterval;
-            if (SceneObject.FindAny<IPrivacyOptionsSource>() != null) CheckPolicy();
+            if (Ads.UMPController.Instance != null) CheckPolicy();
         }
         // The open photo picker takes the back key for itself (it cancels).
         if (Input.BackPressed && !Gallery.IsOpen) OnBackKey();
@@ -87,6 +87,8 @@ public class Game : Component
     void CheckOldPlayer()
     {
         isOldPlayer2 = false;
+        // This version writes the unlock keys the earlier one did: a player it started with is never an earlier-version player.
+        if (StartedOnThisVersion()) return;
         var groupButtons = gameMode?.GroupButtonCount ?? 0;
         for (var k = 0; k < groupButtons; k++)
         {
@@ -104,6 +106,9 @@ public class Game : Component
         if (Prefs.GetInt(PrefsKeys.Item(3)) == 1) isOldPlayer2 = true;
         if (!Prefs.HasKey(PrefsKeys.Version) && isOldPlayer2) Prefs.SetInt(PrefsKeys.Version, 1);
     }
+
+    /// <summary>The boards stored version 2 at this player's first start: every unlock key since is this version's own.</summary>
+    internal static bool StartedOnThisVersion() => Prefs.GetInt("version", -1) == 2;
 
     void showChoose()
     {
@@ -132,7 +137,7 @@ public class Game : Component
     public void CheckPolicy()
     {
         if (_privacy != null) _privacy.OnChangePrivacyOptions -= EnablePolicy;
-        _privacy = SceneObject.FindAny<IPrivacyOptionsSource>();
+        _privacy = Ads.UMPController.Instance;
         if (_privacy == null)
         {
             EnablePolicy(false);
@@ -150,7 +155,7 @@ public class Game : Component
     public void btnPolicy()
     {
         VSound.Tap();
-        var privacy = _privacy ?? SceneObject.FindAny<IPrivacyOptionsSource>();
+        var privacy = _privacy ?? Ads.UMPController.Instance;
         if (privacy != null && privacy.CanChangePrivacyOptions) privacy.OnShowPrivacyOptionsForm();
         else OpenLink(urlPolicy);
     }
@@ -288,7 +293,7 @@ public class Game : Component
 
     public void changeScreen(Panel show, Panel hide, int mode, bool isShowAd)
     {
-        if (isShowAd) SceneObject.FindAny<ISceneLoadingListener>()?.SceneLoading();
+        if (isShowAd) Ads.AdmobController.Instance?.SceneLoading();
         if (mode == 1)
         {
             show.Alpha = 0;

@@ -61,6 +61,7 @@ public sealed partial class GameMode : IPetChangeListener
     {
         isOldPlayer = false;
         isOldPlayer2 = false;
+        if (Game.StartedOnThisVersion()) return;
         for (var g = 0; g < groupContentL.Count; g++)
             for (var i = 0; i < groupContentL[g].clipL.Count; i++)
             {
@@ -205,7 +206,7 @@ public sealed partial class GameMode : IPetChangeListener
 
     // The unlocking tap only unlocks; the next tap plays or opens.
     static void AskForVideo(string key, Action refreshLock) =>
-        RewardedVideo.Show(
+        Ads.AdmobController.ShowRewardedVideoOrFail(
             () => { Prefs.SetInt(key, 1); refreshLock(); },
             () => VToast.showEvent.OnNext(LanguageController.GetString("ostrel_failed")));
 

@@ -48,7 +48,7 @@ public sealed class Rubbish : Component
     void AskForVideo()
     {
         VSound.Tap();
-        RewardedVideo.Show(
+        Ads.AdmobController.ShowRewardedVideoOrFail(
             () =>
             {
                 isOpen.Value = true;

@@ -4,26 +4,12 @@ namespace PetTranslator;
 
 // What the screen flow asks of components that belong to other subsystems. Each of those
 // components implements its interface; the screen flow looks for it when it needs it and
-// skips the call while none exists (ads never initialised, a service not in the build yet).
-
-/// <summary>The ad orchestrator's screen-change report (it asks for an interstitial at every second one).</summary>
-public interface ISceneLoadingListener
-{
-    void SceneLoading();
-}
+// skips the call while none exists (a service not in the build yet).
 
 /// <summary>The review scheduler (RateUsManager): decides whether a store review prompt is shown.</summary>
 public interface IRateUsPrompt
 {
     void ShowRateUs();
-}
-
-/// <summary>The consent flow's privacy options entry point.</summary>
-public interface IPrivacyOptionsSource
-{
-    bool CanChangePrivacyOptions { get; }
-    event Action<bool> OnChangePrivacyOptions;
-    void OnShowPrivacyOptionsForm();
 }
 
 /// <summary>Sharing and saving screen pictures; a component on the screen flow's own scene object.</summary>
@@ -40,21 +26,4 @@ public interface IGameModeBoards
     int GroupButtonCount { get; }
     /// <summary>Number of toy sprites of the toys board.</summary>
     int ToySpriteCount { get; }
-}
-
-/// <summary>The ad orchestrator's rewarded video: exactly one of the callbacks runs per request.</summary>
-public interface IRewardedVideoSource
-{
-    void ShowRewardedVideo(Action<Ads.ShowResult>? onAnyResult, Action? onSuccess, Action? onFailed, Action? onSkipped);
-}
-
-/// <summary>Asks for a rewarded video through the orchestrator when one exists; without one the request fails at once.</summary>
-public static class RewardedVideo
-{
-    public static void Show(Action onSuccess, Action onFailed)
-    {
-        var source = SceneObject.FindAny<IRewardedVideoSource>();
-        if (source != null) source.ShowRewardedVideo(null, onSuccess, onFailed, null);
-        else onFailed();
-    }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using Platform.Connectivity;
 using Platform.Engine;
@@ -8,8 +7,8 @@ namespace Platform.AdsSdk;
 /// <summary>
 /// The local ad network of one run (each engine loop gets its own). Ads load after the profile's
 /// latency in real time and fill with the profile's fill rate, drawn from the engine generator;
-/// without a reachable network a load fails. Every answer and ad event is queued and delivered
-/// from a frame hook, so callers always hear from the network on the main thread, between frames.
+/// without a reachable network a load fails. Every answer and ad event goes through the main-thread
+/// queue, so callers always hear from the network on the main thread, between frames.
 /// Nothing here leaves the machine.
 /// </summary>
 internal sealed class AdNetwork
@@ -19,8 +18,6 @@ internal sealed class AdNetwork
     static EngineLoop? _loop;
     static AdNetwork? _current;
 
-    readonly ConcurrentQueue<Action> _events = new();
-    readonly List<(double At, Action Deliver)> _timed = new();
     int _nextCreative;
 
     public static AdNetwork Current
@@ -31,11 +28,7 @@ internal sealed class AdNetwork
             if (_loop != loop || _current == null)
             {
                 _loop = loop;
-                var network = _current = new AdNetwork();
-                loop.AddFrameHook(() =>
-                {
-                    if (EngineLoop.Current == loop) network.Tick();
-                });
+                _current = new AdNetwork();
             }
             return _current;
         }
@@ -49,13 +42,7 @@ internal sealed class AdNetwork
     public FullScreenAd? Showing { get; set; }
     public HouseAds Inventory { get; } = new();
 
-    /// <summary>Delivers on the next frame hook (this frame's, when posted before it ran).</summary>
-    public void Post(Action deliver) => _events.Enqueue(deliver);
-
-    public void PostAfter(float realSeconds, Action deliver)
-    {
-        lock (_timed) _timed.Add((Clock.RealTimeAsDouble + realSeconds, deliver));
-    }
+    public void Post(Action deliver) => MainThread.Post(deliver);
 
     /// <summary>Answers after the latency with a creative, or with the reason there is none.</summary>
     public void Load(AdFormat format, string adUnitId, Action<HouseAd?, LoadAdError?> answer)
@@ -67,7 +54,7 @@ internal sealed class AdNetwork
             Post(() => answer(null, new LoadAdError(LoadAdError.INVALID_REQUEST, $"Invalid request: the {Describe(format)} ad unit id is empty")));
             return;
         }
-        PostAfter(Math.Max(0f, Device.Profile.AdsLatency), () =>
+        MainThread.PostAfter(Math.Max(0f, Device.Profile.AdsLatency), () =>
         {
             if (Network.Reachability == NetworkReachability.NotReachable)
             {
@@ -93,25 +80,4 @@ internal sealed class AdNetwork
         AdFormat.AppOpen => "app-open",
         _ => format.ToString().ToLowerInvariant(),
     };
-
-    void Tick()
-    {
-        lock (_timed)
-        {
-            var now = Clock.RealTimeAsDouble;
-            for (var i = 0; i < _timed.Count; i++)
-            {
-                if (_timed[i].At > now) continue;
-                _events.Enqueue(_timed[i].Deliver);
-                _timed.RemoveAt(i--);
-            }
-        }
-        // Events posted while delivering wait for the next frame, so a handler cannot starve the frame.
-        var count = _events.Count;
-        for (var i = 0; i < count && _events.TryDequeue(out var deliver); i++)
-        {
-            try { deliver(); }
-            catch (Exception e) { Log.Error($"Ad network event handler failed: {e}"); }
-        }
-    }
 }

@@ -50,7 +50,11 @@ public abstract class FullScreenAd
         network.Events.Shown(_format, Creative.Title);
         Log.Info($"Ad network: showing the {_format} ad \"{Creative.Title}\"");
         FullScreenAdView.Show(_format, Creative, countdownSeconds,
-            onCountdownEnd: onReward == null ? null : () => network.Post(() => onReward(new Reward("reward", 1))),
+            onCountdownEnd: onReward == null ? null : () =>
+            {
+                Log.Info($"Ad network: the {_format} ad granted its reward");
+                network.Post(() => onReward(new Reward("reward", 1)));
+            },
             onClose: () => Close(network));
         network.Post(() =>
         {

@@ -83,7 +83,7 @@ public sealed class FullScreenAdView : Component
         }
         var titleY = sprite != null ? -250 : 120;
         OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, titleY), new Vector2(800, 180)), creative.Title, 68, Ink);
-        OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, titleY - 200), new Vector2(800, 220)), creative.Body, 44, Muted);
+        OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, titleY - 170), new Vector2(800, 200)), creative.Body, 44, Muted);
         var kind = format switch
         {
             AdFormat.Rewarded or AdFormat.RewardedInterstitial => russian ? "Реклама с наградой" : "Rewarded ad",

@@ -19,8 +19,12 @@ public sealed class DeviceProfile
     public NetworkMode Network { get; set; } = NetworkMode.Online;
     public float AdsFill { get; set; } = 1f;
     public float AdsLatency { get; set; } = 1f;
-    public ConsentMode Consent { get; set; } = ConsentMode.NotRequired;
+    public ConsentMode Consent { get; set; } = ConsentMode.Required;
+    /// <summary>What the analytics dependency check reports.</summary>
+    public Platform.AnalyticsSdk.DependencyStatus AnalyticsDependencies { get; set; } = Platform.AnalyticsSdk.DependencyStatus.Available;
     public MicPermissionMode MicPermission { get; set; } = MicPermissionMode.Granted;
     public bool Editor { get; set; }
     public bool Verbose { get; set; }
+    /// <summary>Ads other than rewarded videos are off from the start, as after the test panel's "remove ads".</summary>
+    public bool RemoveAds { get; set; }
 }

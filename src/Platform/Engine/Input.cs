@@ -15,7 +15,7 @@ public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 Delt
 public static class Input
 {
     static readonly HashSet<Key> Down = new(), Pressed = new(), Released = new();
-    static readonly bool[] MouseDown = new bool[3];
+    static readonly bool[] MouseDown = new bool[3], MousePressed = new bool[3];
     static readonly List<Touch> TouchList = new();
 
     public static Vector2 MousePosition { get; private set; }
@@ -30,6 +30,8 @@ public static class Input
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool BackPressed => Pressed.Contains(Key.Escape);
     public static bool GetMouseButton(int button) => button is >= 0 and < 3 && MouseDown[button];
+    /// <summary>True in the frame the button went down.</summary>
+    public static bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && MousePressed[button];
 
     /// <summary>Host side: what happened since the last frame.</summary>
     public sealed class Frame
@@ -56,7 +58,11 @@ public static class Input
         foreach (var k in frame.KeysDown) Down.Add(k);
         frame.KeysTapped.Clear();
         MousePosition = frame.MousePosition;
-        for (var i = 0; i < 3; i++) MouseDown[i] = frame.MouseButtons[i];
+        for (var i = 0; i < 3; i++)
+        {
+            MousePressed[i] = frame.MouseButtons[i] && !MouseDown[i];
+            MouseDown[i] = frame.MouseButtons[i];
+        }
         ScrollDelta = frame.Scroll;
         frame.Scroll = 0;
         TouchList.Clear();
@@ -67,6 +73,7 @@ public static class Input
     {
         Down.Clear(); Pressed.Clear(); Released.Clear();
         Array.Clear(MouseDown);
+        Array.Clear(MousePressed);
         TouchList.Clear();
         MousePosition = default;
         ScrollDelta = 0;

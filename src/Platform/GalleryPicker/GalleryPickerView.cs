@@ -39,7 +39,7 @@ public sealed class GalleryPickerView : Component
     readonly ConcurrentQueue<Action> _results = new();
     readonly Dictionary<string, (Texture? Thumbnail, string? Error)> _thumbnails = new();
     readonly HashSet<string> _queued = new();
-    readonly ConcurrentStack<string> _thumbnailRequests = new();
+    readonly ConcurrentQueue<string> _thumbnailRequests = new();
     readonly List<Tile> _tiles = new();
     readonly CancellationTokenSource _closed = new();
     Action<string?> _callback = _ => { };
@@ -239,7 +239,7 @@ public sealed class GalleryPickerView : Component
     void RequestThumbnail(string path)
     {
         if (!_queued.Add(path)) return;
-        _thumbnailRequests.Push(path);
+        _thumbnailRequests.Enqueue(path);
         while (_runningWorkers < Workers)
         {
             _runningWorkers++;
@@ -252,7 +252,7 @@ public sealed class GalleryPickerView : Component
     {
         try
         {
-            while (!cancel.IsCancellationRequested && _thumbnailRequests.TryPop(out var path))
+            while (!cancel.IsCancellationRequested && _thumbnailRequests.TryDequeue(out var path))
             {
                 Texture? thumbnail = null;
                 string? error = null;

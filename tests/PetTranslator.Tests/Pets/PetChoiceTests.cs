@@ -11,12 +11,12 @@ public class PetChoiceTests
 {
     const string VideoFailedText = "Failed to load the video. Check internet connection";
 
-    sealed class ScriptedRewardedVideo : Component, IRewardedVideoSource
+    sealed class ScriptedRewardedVideo : AdmobController
     {
         public bool succeeds;
         public int requests;
 
-        public void ShowRewardedVideo(Action<ShowResult>? onAnyResult, Action? onSuccess, Action? onFailed, Action? onSkipped)
+        public override void ShowRewardedVideo(Action? onAnyResult, Action? onSuccess, Action? onFailed, Action? onSkipped)
         {
             requests++;
             (succeeds ? onSuccess : onFailed)?.Invoke();

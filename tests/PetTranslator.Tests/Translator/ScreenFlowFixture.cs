@@ -36,6 +36,7 @@ sealed class ScreenFlowFixture
         }
         f.policy = new SceneObject("btnPolicy", f.menu.SceneObject).AddComponent<Button>();
         f.services = new SceneObject("Services", holder).AddComponent<RecordingServices>();
+        f.services.ads = new SceneObject("AdmobController").AddComponent<RecordingAds>();
         f.services.GroupButtonCount = categoryButtons;
         f.services.ToySpriteCount = toys;
 
@@ -76,29 +77,22 @@ sealed class ScreenFlowFixture
     public IEnumerable<bool> LockMarks() => modes.Select(m => VLab.findChildObj(m.Transform, "lock")!.ActiveSelf);
 }
 
-/// <summary>Stands in for the ad orchestrator, the review scheduler and the translator's boards, and counts the calls.</summary>
-sealed class RecordingServices : Component, ISceneLoadingListener, IRateUsPrompt, IGameModeBoards
+/// <summary>Stands in for the review scheduler and the translator's boards, counts the calls, and holds the recording orchestrator.</summary>
+sealed class RecordingServices : Component, IRateUsPrompt, IGameModeBoards
 {
-    public int SceneLoadings, Reviews;
+    public RecordingAds ads = null!;
+    public int Reviews;
+    public int SceneLoadings => ads.SceneLoadings;
     public int GroupButtonCount { get; set; }
     public int ToySpriteCount { get; set; }
-    public void SceneLoading() => SceneLoadings++;
     public void ShowRateUs() => Reviews++;
 }
 
-/// <summary>A consent flow with privacy options, for binding tests.</summary>
-sealed class FakePrivacyOptions : Component, IPrivacyOptionsSource
+/// <summary>The ad orchestrator, counting the screen changes it is told of.</summary>
+sealed class RecordingAds : global::Ads.AdmobController
 {
-    public int FormsShown;
-    public bool CanChangePrivacyOptions { get; set; }
-    public event Action<bool>? OnChangePrivacyOptions;
-    public void OnShowPrivacyOptionsForm() => FormsShown++;
-
-    public void Change(bool value)
-    {
-        CanChangePrivacyOptions = value;
-        OnChangePrivacyOptions?.Invoke(value);
-    }
+    public int SceneLoadings;
+    public override void SceneLoading() => SceneLoadings++;
 }
 
 /// <summary>Records what the screen flow hands to sharing and saving.</summary>

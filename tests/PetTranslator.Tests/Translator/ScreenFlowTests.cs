@@ -1,3 +1,4 @@
+using Platform.ConsentSdk;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Permissions;
@@ -75,7 +76,7 @@ public class ScreenFlowTests
     public static TheoryData<string, int?, int> EarlierVersionStores => new()
     {
         { "category_2", null, 1 },
-        { "category_2", 2, 2 },    // an existing version is never changed
+        { "category_2", 0, 0 },    // an existing version is never changed
         { "sound_toys_11", null, 1 },
         { "item3", 0, 0 },
     };
@@ -99,6 +100,25 @@ public class ScreenFlowTests
         f.game.btnChoose(3);
         Fade(host);
         Assert.Equal(mode3Open ? "Translator" : "ModeChoice", Assert.Single(f.Shown()));
+    }
+
+    [Theory]
+    [InlineData("sound_toys_11")]
+    [InlineData("category_2")]
+    public void A_player_who_started_on_this_version_keeps_the_toys_board_after_unlocking(string key)
+    {
+        using var host = Host();
+        Prefs.SetInt("version", 2);
+        Prefs.SetInt(key, 1);
+
+        var f = ScreenFlowFixture.Build(host, Editor);
+
+        Assert.False(f.game.isOldPlayer2);
+        Assert.Equal(new[] { false, false, false, false }, f.LockMarks());
+        f.game.changeScreen(f.choose, f.menu, 0, false);
+        f.game.btnChoose(3);
+        Fade(host);
+        Assert.Equal("Translator", Assert.Single(f.Shown()));
     }
 
     [Fact]
@@ -244,23 +264,29 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void A_consent_flow_that_appears_later_gets_the_privacy_button_and_its_changes()
+    public void A_consent_flow_that_appears_later_gets_the_privacy_button_which_opens_the_privacy_options_form()
     {
-        using var host = Host();
+        using var host = new HeadlessHost(new DeviceProfile { Consent = ConsentMode.Required, LanguageCode = "en" });
         var f = ScreenFlowFixture.Build(host, Editor);
         host.Step();
 
-        var consent = new SceneObject("UMPController").AddComponent<FakePrivacyOptions>();
-        consent.CanChangePrivacyOptions = true;
+        var consent = new SceneObject("UMPController").AddComponent<global::Ads.UMPController>();
+        consent.InitializeForce();
+        host.StepFrames(3);
+        Assert.NotNull(ConsentFormView.Current);
+        Assert.False(f.policy.SceneObject.ActiveSelf, "no privacy options before the consent form is answered");
+        host.Click(SceneObject.Find(ConsentFormView.CONSENT_BUTTON)!);
         host.StepSeconds(0.6f);
         Assert.True(f.policy.SceneObject.ActiveSelf);
 
         f.game.btnPolicy();
-        Assert.Equal(1, consent.FormsShown);
+        Assert.NotNull(ConsentFormView.Current);
         Assert.Empty(Device.OpenedUrls);
-
-        consent.Change(false);
-        Assert.False(f.policy.SceneObject.ActiveSelf);
+        host.Click(SceneObject.Find(ConsentFormView.DO_NOT_CONSENT_BUTTON)!);
+        host.StepFrames(3);
+        Assert.Null(ConsentFormView.Current);
+        Assert.Equal(false, ConsentInformation.PersonalisedAds);
+        Assert.True(f.policy.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Platform.Engine;
 namespace PetTranslator.Tests.Translator;
 
 /// <summary>The ad orchestrator as an unlock flow sees it: answers every request with the scripted result.</summary>
-sealed class ScriptedRewardedVideo : Component, IRewardedVideoSource
+sealed class ScriptedRewardedVideo : AdmobController
 {
     public ShowResult result = ShowResult.Finished;
     public int requests;
@@ -16,7 +16,7 @@ sealed class ScriptedRewardedVideo : Component, IRewardedVideoSource
         return ads;
     }
 
-    public void ShowRewardedVideo(Action<ShowResult>? onAnyResult, Action? onSuccess, Action? onFailed, Action? onSkipped)
+    public override void ShowRewardedVideo(Action? onAnyResult, Action? onSuccess, Action? onFailed, Action? onSkipped)
     {
         requests++;
         var callback = result switch { ShowResult.Finished => onSuccess, ShowResult.Skipped => onSkipped, _ => onFailed };

@@ -14,8 +14,9 @@ public class CommandLineTests
         Assert.Equal((540, 960), (options.Width, options.Height));
         Assert.Null(options.ScreenshotDir);
         var p = options.Profile;
-        Assert.Equal(("", 326f, NetworkMode.Online, ConsentMode.NotRequired, MicPermissionMode.Granted, false, false),
+        Assert.Equal(("", 326f, NetworkMode.Online, ConsentMode.Required, MicPermissionMode.Granted, false, false),
             (p.LanguageCode, p.Dpi, p.Network, p.Consent, p.MicPermission, p.Editor, p.Verbose));
+        Assert.Equal((1f, 1f, Platform.AnalyticsSdk.DependencyStatus.Available), (p.AdsFill, p.AdsLatency, p.AnalyticsDependencies));
         Assert.Null(p.DataDir);
     }
 
@@ -25,13 +26,14 @@ public class CommandLineTests
         var options = WindowCommandLine.Parse(new[]
         {
             "--lang", "ru", "--dpi", "480", "--size", "720x1280", "--data-dir", "/tmp/pt", "--network", "flaky",
-            "--ads-fill", "0.25", "--ads-latency", "2", "--consent", "required", "--mic-permission", "ask",
+            "--ads-fill", "0.25", "--ads-latency", "2", "--consent", "not-required", "--analytics-dependencies", "update-required", "--mic-permission", "ask",
             "--editor", "--verbose", "--screenshot-dir", "/tmp/shots",
         }, out _)!;
 
         var p = options.Profile;
         Assert.Equal(("ru", 480f, "/tmp/pt", NetworkMode.Flaky, 0.25f, 2f), (p.LanguageCode, p.Dpi, p.DataDir, p.Network, p.AdsFill, p.AdsLatency));
-        Assert.Equal((ConsentMode.Required, MicPermissionMode.Ask, true, true), (p.Consent, p.MicPermission, p.Editor, p.Verbose));
+        Assert.Equal((ConsentMode.NotRequired, MicPermissionMode.Ask, true, true), (p.Consent, p.MicPermission, p.Editor, p.Verbose));
+        Assert.Equal(Platform.AnalyticsSdk.DependencyStatus.UnavailableUpdaterequired, p.AnalyticsDependencies);
         Assert.Equal((720, 1280, "/tmp/shots"), (options.Width, options.Height, options.ScreenshotDir));
     }
 
@@ -42,6 +44,10 @@ public class CommandLineTests
     [InlineData("--ads-fill", "1.5", "1.5")]
     [InlineData("--dpi", "lots", "lots")]
     [InlineData("--mic-permission", "maybe", "maybe")]
+    [InlineData("--consent", "perhaps", "perhaps")]
+    [InlineData("--ads-latency", "-1", "-1")]
+    [InlineData("--ads-fill", "x", "\"x\" is not a number")]
+    [InlineData("--analytics-dependencies", "broken", "broken")]
     public void A_bad_value_stops_with_a_message_naming_it(string option, string value, string named)
     {
         var error = new StringWriter();
@@ -49,7 +55,8 @@ public class CommandLineTests
         var options = WindowCommandLine.Parse(new[] { option, value }, out var exitCode, new StringWriter(), error);
 
         Assert.Null(options);
-        Assert.NotEqual(0, exitCode);
+        Assert.Equal(1, exitCode);
+        Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(named, error.ToString());
     }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Platform.AnalyticsSdk;
 using Platform.Engine;
 
 namespace Platform.Hosting;
@@ -27,22 +28,26 @@ internal static class WindowCommandLine
         var picturesDir = new Option<string>("--pictures-dir") { Description = "Folder of the user's pictures (photo picker, saved pictures); default: the XDG pictures folder", HelpName = "dir" };
         var musicDir = new Option<string>("--music-dir") { Description = "Folder of the user's music (saved pet answers); default: the XDG music folder", HelpName = "dir" };
         var network = Choice("--network", "Internet reachability the app sees (real pings the configured address)", "online", "online", "offline", "flaky", "real");
-        var adsFill = new Option<float>("--ads-fill") { Description = "Share of ad requests that get an ad, 0 to 1", DefaultValueFactory = _ => 1f, HelpName = "0..1" };
-        adsFill.Validators.Add(r =>
+        var adsFill = new Option<float>("--ads-fill")
         {
-            var v = r.GetValueOrDefault<float>();
-            if (v is < 0f or > 1f) r.AddError($"--ads-fill {v.ToString(CultureInfo.InvariantCulture)} is outside 0..1");
-        });
-        var adsLatency = new Option<float>("--ads-latency") { Description = "Seconds an ad takes to load", DefaultValueFactory = _ => 1f, HelpName = "seconds" };
-        adsLatency.Validators.Add(r =>
+            Description = "Share of ad requests that get an ad, 0 to 1",
+            DefaultValueFactory = _ => 1f,
+            HelpName = "0..1",
+            CustomParser = r => ParseNumber(r, "--ads-fill", 0f, 1f, "outside 0..1"),
+        };
+        var adsLatency = new Option<float>("--ads-latency")
         {
-            var v = r.GetValueOrDefault<float>();
-            if (v < 0f) r.AddError($"--ads-latency {v.ToString(CultureInfo.InvariantCulture)} is negative");
-        });
-        var consent = Choice("--consent", "Whether an advertising consent form is required", "not-required", "required", "not-required");
+            Description = "Seconds an ad takes to load",
+            DefaultValueFactory = _ => 1f,
+            HelpName = "seconds",
+            CustomParser = r => ParseNumber(r, "--ads-latency", 0f, 3600f, "not from 0 to 3600 seconds"),
+        };
+        var consent = Choice("--consent", "Whether an advertising consent form is required (the answer is kept in the data folder)", "required", "required", "not-required");
+        var analytics = Choice("--analytics-dependencies", "What the analytics dependency check reports", "available", AnalyticsChoices.Keys.ToArray());
         var mic = Choice("--mic-permission", "Answer to the microphone permission request", "granted", "granted", "denied", "ask");
         var editor = new Option<bool>("--editor") { Description = "Run as in the scene editor (editor-only behaviour on)" };
         var verbose = new Option<bool>("--verbose") { Description = "More log lines" };
+        var removeAds = new Option<bool>("--remove-ads") { Description = "Start with ads removed: no banner, interstitial, app-open or rewarded interstitial ads (rewarded videos still play)" };
         var screenshots = new Option<string>("--screenshot-dir")
         {
             Description = "For automated tests: on SIGUSR1, save the frame as shot-N.png in this folder",
@@ -50,13 +55,20 @@ internal static class WindowCommandLine
         };
 
         var root = new RootCommand(Device.Identity.Title + ": " + Device.Identity.Description);
-        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, musicDir, network, adsFill, adsLatency, consent, mic, editor, verbose, screenshots })
+        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, musicDir, network, adsFill, adsLatency, consent, analytics, mic, editor, verbose, removeAds, screenshots })
             root.Options.Add(option);
 
         var result = root.Parse(args);
-        if (result.Action != null || result.Errors.Count > 0)
+        if (result.Errors.Count > 0)
         {
-            // --help, --version or a parse error: let the library print it.
+            // One clear line, before any window: the option and what is wrong with its value.
+            (error ?? Console.Error).WriteLine("pet-translator: " + Describe(result.Errors[0]) + " (--help lists the options)");
+            exitCode = 1;
+            return null;
+        }
+        if (result.Action != null)
+        {
+            // --help or --version: let the library print it.
             var config = new InvocationConfiguration();
             if (output != null) config.Output = output;
             if (error != null) config.Error = error;
@@ -83,6 +95,7 @@ internal static class WindowCommandLine
             AdsFill = result.GetValue(adsFill),
             AdsLatency = result.GetValue(adsLatency),
             Consent = result.GetValue(consent) == "required" ? ConsentMode.Required : ConsentMode.NotRequired,
+            AnalyticsDependencies = AnalyticsChoices[result.GetValue(analytics) ?? "available"],
             MicPermission = result.GetValue(mic) switch
             {
                 "denied" => MicPermissionMode.Denied,
@@ -91,8 +104,40 @@ internal static class WindowCommandLine
             },
             Editor = result.GetValue(editor),
             Verbose = result.GetValue(verbose),
+            RemoveAds = result.GetValue(removeAds),
         };
         return new WindowOptions(profile, width, height, EmptyToNull(result.GetValue(screenshots)));
+    }
+
+    static readonly Dictionary<string, DependencyStatus> AnalyticsChoices = new()
+    {
+        ["available"] = DependencyStatus.Available,
+        ["disabled"] = DependencyStatus.UnavailableDisabled,
+        ["invalid"] = DependencyStatus.UnavailableInvalid,
+        ["missing"] = DependencyStatus.UnavailableMissing,
+        ["permission"] = DependencyStatus.UnavailablePermission,
+        ["update-required"] = DependencyStatus.UnavailableUpdaterequired,
+        ["updating"] = DependencyStatus.UnavailableUpdating,
+        ["other"] = DependencyStatus.UnavailableOther,
+    };
+
+    static float ParseNumber(ArgumentResult result, string name, float min, float max, string outside)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            result.AddError($"{name} \"{text}\" is not a number");
+        else if (value < min || value > max)
+            result.AddError($"{name} {text} is {outside}");
+        return value;
+    }
+
+    static string Describe(ParseError error)
+    {
+        var message = string.Join(" ", error.Message.Split((char[])['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries)).Trim();
+        for (var symbol = error.SymbolResult; symbol != null; symbol = symbol.Parent)
+            if (symbol is OptionResult option && !message.Contains(option.Option.Name, StringComparison.Ordinal))
+                return $"{option.Option.Name}: {message}";
+        return message;
     }
 
     static Option<string> Choice(string name, string description, string fallback, params string[] values)

@@ -5,9 +5,11 @@ using Platform.Engine;
 namespace PetTranslator;
 
 /// <summary>
-/// Small builders for the scene's interface elements in the house style: rounded cards with a soft
-/// shadow, pill and round buttons with an icon, labels that take their text from the localization
-/// manager by key, and the amber padlock badge. Positions are anchored positions in canvas units.
+/// The builders every screen and popup is made of, in the house style: rounded cards with a soft shadow,
+/// pill and round buttons with an icon, the content pack's panels and pill buttons, labels that take their
+/// text from the localization manager by key, and the amber padlock badge.
+/// One convention throughout: an element is anchored at one point of its parent and its pivot is its
+/// centre, so a position is where the element's centre sits relative to that point, in canvas units.
 /// </summary>
 public static class Ui
 {
@@ -64,11 +66,23 @@ public static class Ui
         return label;
     }
 
+    /// <summary>A label for texts set by code, filling its parent less <paramref name="padding"/> on each side.</summary>
+    public static TextLabel FillLabel(string name, Transform parent, Vector2 padding, int fontSize, Color color)
+    {
+        var node = Fill(name, parent);
+        node.Transform.SizeDelta = -2 * padding;
+        return Text(node, fontSize, color, TextAlignment.MiddleCenter);
+    }
+
     /// <summary>A label for texts set by code.</summary>
     public static TextLabel PlainLabel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
-        int fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+        int fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Text(Node(name, parent, anchor, position, size), fontSize, color, alignment);
+
+    // Shrinks to fit down to the smallest legible size, then wraps.
+    static TextLabel Text(SceneObject node, int fontSize, Color color, TextAlignment alignment)
     {
-        var label = Node(name, parent, anchor, position, size).AddComponent<TextLabel>();
+        var label = node.AddComponent<TextLabel>();
         label.FontSize = fontSize;
         label.MaxFontSize = fontSize;
         label.MinFontSize = Math.Min(Layout.MinFontSize, fontSize);
@@ -79,6 +93,30 @@ public static class Ui
         label.HitTarget = false;
         return label;
     }
+
+    /// <summary>The pack's panel <paramref name="panelKey"/> untinted on <paramref name="node"/>, else a rounded shape tinted <paramref name="fallback"/>.</summary>
+    public static Image PackPanel(UiPack pack, SceneObject node, string panelKey, int corner, Color fallback, bool hitTarget = false)
+    {
+        var sprite = pack.Panel(panelKey);
+        return AddImage(node, sprite ?? ShapeSprites.RoundedRect(corner), sprite != null ? Color.White : fallback, hitTarget);
+    }
+
+    /// <summary>
+    /// A pill button drawn with the pack's panel <paramref name="panelKey"/> (and its "_pressed" twin), or a
+    /// rounded shape in <paramref name="fallback"/> without the pack; a white label for code to fill.
+    /// </summary>
+    public static Button PackPill(UiPack pack, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string panelKey, Color fallback, out TextLabel label)
+    {
+        var node = Node(name, parent, anchor, position, size);
+        PackPanel(pack, node, panelKey, (int)(size.Y / 2), fallback, hitTarget: true);
+        var button = node.AddComponent<Button>();
+        button.PressedSprite = pack.Panel(panelKey + "_pressed");
+        label = FillLabel(name + "Text", node.Transform, PackPillPadding, Layout.ButtonFont, Palette.TextOnColour);
+        return button;
+    }
+
+    static readonly Vector2 PackPillPadding = new(24, 12);
 
     /// <summary>A white rounded card with a soft shadow; children go on the returned element.</summary>
     public static SceneObject Card(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace Platform.ConsentSdk;
+
+/// <summary>
+/// The consent form (and the privacy options form) drawn over the app: a dimmed backdrop that takes
+/// every tap and a grey-framed card with the question and two answers.
+/// </summary>
+public static class ConsentFormView
+{
+    public const string OBJECT_NAME = "ConsentForm";
+    public const string CONSENT_BUTTON = "btnConsent";
+    public const string DO_NOT_CONSENT_BUTTON = "btnDoNotConsent";
+    const int SortingOrder = 1800;
+
+    static readonly Color Frame = Color.FromHex("#9AA0A6");
+    static readonly Color Ink = Color.FromHex("#202124");
+    static readonly Color Muted = Color.FromHex("#5F6368");
+    static readonly Color Accent = Color.FromHex("#1A73E8");
+
+    public static SceneObject? Current
+    {
+        get
+        {
+            var found = SceneObject.Find(OBJECT_NAME);
+            return found is { IsDestroyPending: false } ? found : null;
+        }
+    }
+
+    internal static void Show(bool privacyOptions, bool? currentAnswer, Action<bool> onAnswer)
+    {
+        var ru = Device.Language == SystemLanguage.Russian;
+        var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
+        OverlayNodes.Paint(OverlayNodes.Child("backdrop", root.Transform, Vector2.Zero, Vector2.Zero, stretch: true), new Color(0, 0, 0, 0.55f), hits: true);
+        // Above the centre, so a loading bar under the form stays in sight.
+        var frame = OverlayNodes.Child("frame", root.Transform, new Vector2(0, 160), new Vector2(920, 980));
+        OverlayNodes.Paint(frame, Frame, hits: true);
+        var card = OverlayNodes.Child("card", frame.Transform, Vector2.Zero, new Vector2(896, 956));
+        OverlayNodes.Paint(card, Color.White, hits: true);
+        var c = card.Transform;
+
+        var title = privacyOptions
+            ? ru ? "Настройки конфиденциальности" : "Privacy options"
+            : ru ? "Ваша конфиденциальность" : "Your privacy matters";
+        OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, 360), new Vector2(800, 140)), title, 64, Ink);
+        var body = ru
+            ? "Переводчик для животных бесплатен благодаря рекламе. С вашего согласия реклама подбирается под ваши интересы. Выбор можно изменить в любой момент кнопкой конфиденциальности в меню."
+            : "Pet Translator is free thanks to ads. With your consent, the ads you see can be chosen to suit you. You can change your choice at any time with the privacy button in the menu.";
+        OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, 110), new Vector2(800, 340)), body, 44, Muted);
+        if (privacyOptions && currentAnswer != null)
+        {
+            var now = currentAnswer.Value
+                ? ru ? "Сейчас: персонализированная реклама" : "Now: personalised ads"
+                : ru ? "Сейчас: неперсонализированная реклама" : "Now: non-personalised ads";
+            OverlayNodes.Label(OverlayNodes.Child("current", c, new Vector2(0, -100), new Vector2(800, 70)), now, 36, Ink);
+        }
+
+        void Answer(bool consent)
+        {
+            if (root.IsDestroyPending || root.IsDestroyed) return;
+            SceneObject.Destroy(root);
+            onAnswer(consent);
+        }
+        OverlayNodes.Button(c, CONSENT_BUTTON, ru ? "Согласен" : "Consent", new Vector2(0, -220), new Vector2(720, 130), Accent, Color.White, 48, () => Answer(true));
+        OverlayNodes.Button(c, DO_NOT_CONSENT_BUTTON, ru ? "Не соглашаться" : "Do not consent", new Vector2(0, -370), new Vector2(720, 130),
+            Accent.WithAlpha(0.12f), Accent, 48, () => Answer(false));
+        root.SetActive(true);
+    }
+}

@@ -1,0 +1,41 @@
+using Ads;
+using PetTranslator.Tests.Connectivity;
+using Platform.Engine;
+using Platform.Hosting;
+
+namespace PetTranslator.Tests.Ads;
+
+/// <summary>The ad chain as the start-up scene places it: a connection monitor, then the orchestrator with the shipped configs.</summary>
+static class AdsFixture
+{
+    public static HeadlessHost Host(float fill = 1f, ConsentMode consent = ConsentMode.NotRequired, NetworkMode network = NetworkMode.Online) =>
+        new(new DeviceProfile { AdsFill = fill, AdsLatency = 0f, Consent = consent, Network = network, LanguageCode = "en" });
+
+    public static AdmobController Orchestrator()
+    {
+        MonitorFixture.Create();
+        return new SceneObject("AdmobController").AddComponent<AdmobController>();
+    }
+
+    /// <summary>An orchestrator whose initialisation has finished (consent not required).</summary>
+    public static AdmobController Initialized(HeadlessHost host)
+    {
+        var ads = Orchestrator();
+        ads.ManualInitialization();
+        StepUntil(host, () => ads.IsInitialized, "the ads to initialise");
+        host.Step(); // the first rewarded video arrives on the next frame hook
+        return ads;
+    }
+
+    public static void StepUntil(HeadlessHost host, Func<bool> condition, string what, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++) host.Step();
+        Assert.True(condition(), $"{what} did not happen within {maxFrames} frames");
+    }
+
+    public static void CloseAd(HeadlessHost host)
+    {
+        host.Click(SceneObject.Find(Platform.AdsSdk.FullScreenAdView.CLOSE_BUTTON)!);
+        host.Step();
+    }
+}

@@ -1,0 +1,101 @@
+namespace E2E;
+
+/// <summary>
+/// In languages with long words and in CJK, nothing covers what it sits beside (rectangles from the
+/// layout dump): the share label and its icon, the menu's side captions and the window edge, the
+/// soundboard's tab captions, the translator's toast and its record button; and "Translating…" stays
+/// inside the voice band while "Hold to talk" goes with the record button.
+/// </summary>
+public sealed class LayoutJourney
+{
+    const string ShareButton = Screens.Menu + "/SharePanel/btnShare";
+    const string Tabs = Screens.Translator + "/content/soundboardArea/category";
+    const string ToastPill = "Canvas/Toast/ToastPill";
+    const string Hint = Screens.RecordButton + "/hint";
+    const string Band = Screens.Translator + "/content/recordArea/voiceBand";
+    const string Translating = Screens.Translator + "/content/analysing/LoadIndicator/label";
+    const int Gap = 3;
+
+    [Theory]
+    [InlineData("ru", false)]
+    [InlineData("pt", false)]
+    [InlineData("de", false)]
+    [InlineData("ja", true)]
+    public void Labels_the_toast_and_the_indicator_keep_clear_of_what_they_would_cover(string language, bool record) =>
+        Journey.Run("layout-" + language, TimeSpan.FromSeconds(120), journey =>
+        {
+            var app = App.Start(journey, "run", Path.Combine(journey.Scratch, "data"), "--lang", language);
+
+            var menu = Screens.WaitForMenu(app);
+            var l = menu.Layout;
+            var label = l.Require(ShareButton + "/label", "the share label", menu.Index);
+            var icon = l.Require(ShareButton + "/icon", "the share icon", menu.Index);
+            Journey.Check(label.X - icon.Rect.Right >= Gap,
+                $"shot-{menu.Index}.png: the share label \"{label.Text}\" {label.Rect} runs into its icon {icon.Rect}");
+            foreach (var side in new[] { Screens.ChoosePet, Screens.ChooseAvatar })
+            {
+                var caption = l.Require(side + "/caption", "a side caption", menu.Index);
+                var margin = l.Width / 40;
+                Journey.Check(caption.X >= margin && caption.Rect.Right <= l.Width - margin,
+                    $"shot-{menu.Index}.png: \"{caption.Text}\" {caption.Rect} comes within {margin} px of the window's edge");
+            }
+
+            app.Click(l.Find(Screens.PlayButton)!);
+            var modes = app.WaitFor("the mode choice", Screens.Showing(Screens.ModeChoice, Screens.Mode2));
+            app.Click(modes.Layout.Find(Screens.Mode2)!);
+            var board = app.WaitFor("the soundboard", Screens.Showing(Screens.Translator, Screens.FarmSound));
+            var captions = Enumerable.Range(0, 5).Select(k => board.Layout.Require(Tabs + k + "/title", $"tab caption {k}", board.Index)).ToList();
+            foreach (var (left, right) in captions.Zip(captions.Skip(1)))
+                Journey.Check(right.X - left.Rect.Right >= Gap,
+                    $"shot-{board.Index}.png: tab captions \"{left.Text}\" {left.Rect} and \"{right.Text}\" {right.Rect} touch");
+
+            app.Key("Escape");
+            var translator = Screens.OpenTranslator(app);
+            var button = translator.Layout.Find(Screens.RecordButton)!;
+            var hint = translator.Layout.Require(Hint, "\"Hold to talk\"", translator.Index);
+            app.Click(button);
+            var toast = app.WaitFor("the failure toast", f => f.DrawnAt(ToastPill) != null, TimeSpan.FromSeconds(3));
+            var pill = toast.Layout.DrawnAt(ToastPill)!;
+            Journey.Check(!pill.Rect.Overlaps(button.Rect) && !pill.Rect.Overlaps(hint.Rect),
+                $"shot-{toast.Index}.png: the toast {pill.Rect} covers the record button {button.Rect} or its hint {hint.Rect}");
+
+            if (!record) return;
+            var band = translator.Layout.Require(Band, "the voice band", translator.Index);
+            app.WaitFor("the toast to go", f => f.DrawnAt(ToastPill) == null, TimeSpan.FromSeconds(4));
+            using (Voice.Speak(journey, Suite.SpeechWav))
+            {
+                journey.Pause(TimeSpan.FromMilliseconds(300));
+                app.Press(button);
+                journey.Pause(TimeSpan.FromSeconds(3.5));
+                app.Release();
+            }
+            var analysing = app.WaitFor("the analysing indicator", f => f.DrawnAt(Translating) != null, TimeSpan.FromSeconds(3));
+            var indicator = analysing.Layout.DrawnAt(Translating)!;
+            Journey.Check(indicator.Rect.Inside(band.Rect),
+                $"shot-{analysing.Index}.png: \"{indicator.Text}\" {indicator.Rect} is not inside the voice band {band.Rect}");
+            Journey.Check(analysing.Layout.DrawnAt(Hint) == null && !analysing.Layout.Has(Screens.RecordButton),
+                $"shot-{analysing.Index}.png: \"Hold to talk\" or the record button is still there while the recording is analysed");
+        });
+
+    [Fact]
+    public void The_toys_boards_failure_toast_keeps_clear_of_the_cards() =>
+        Journey.Run("layout-toys-toast", TimeSpan.FromSeconds(120), journey =>
+        {
+            const string toyCard = Screens.Translator + "/content/toysArea/toysList/toyButton(Clone)";
+            var app = App.Start(journey, "run", Path.Combine(journey.Scratch, "data"), "--lang", "pt", "--ads-fill", "0");
+            Journey.Check(app.WaitForLog("Rewarded ad failed to load with error: No fill", TimeSpan.FromSeconds(20)), "the ad network did not report the missing fill");
+            var menu = Screens.WaitForMenu(app);
+            app.Click(menu.Layout.Find(Screens.PlayButton)!);
+            var modes = app.WaitFor("the mode choice", Screens.Showing(Screens.ModeChoice, Screens.Mode0));
+            app.Click(modes.Layout.Find(Screens.ModeChoice + "/mode3")!);
+            app.MovePointerAway();
+            var board = app.WaitFor("the toys board", l => l.Elements.Count(e => e.Handler == toyCard) == 12 && !l.Shows(Screens.ModeChoice));
+            var cards = board.Layout.Elements.Where(e => e.Handler == toyCard).ToList();
+            // The last toy is locked: a tap asks for a video, which fails without fill.
+            app.Click(cards.OrderBy(e => e.Y).ThenBy(e => e.X).Last());
+            var toast = app.WaitFor("the failure toast", l => l.DrawnAt(ToastPill) != null, TimeSpan.FromSeconds(5));
+            var pill = toast.Layout.DrawnAt(ToastPill)!;
+            var covered = cards.Where(c => c.Rect.Overlaps(pill.Rect)).Select(c => c.Rect.ToString()).ToList();
+            Journey.Check(covered.Count == 0, $"shot-{toast.Index}.png: the toast {pill.Rect} covers toy cards {string.Join(", ", covered)}");
+        });
+}
