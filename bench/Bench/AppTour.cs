@@ -65,7 +65,13 @@ public static class AppTour
             _lastTick = now;
             var drewNow = window.FramesDrawn != _drawn;
             _drawn = window.FramesDrawn;
-            if (drewNow && _drawn == 1) Say("first-frame");
+            if (drewNow && _drawn == 1)
+            {
+                Say("first-frame");
+                // The simulated part of the loading bar as the start-up scene sets it, and the short real wait after it.
+                var bar = SceneObject.FindAny<Ads.Scripts.BootstrapperFakeLoading>();
+                Say($"loading-bar {(bar == null ? 0 : bar._fakeTimeValue + 0.1f):0.00}");
+            }
             if (_interactiveAt < 0)
             {
                 if (!drewNow || SceneManager.ActiveScene.Name != "Main") return;

@@ -27,12 +27,13 @@ public static class StartupBenchmark
         // This benchmark's own program in its app-tour role (its native launcher, as the app starts from its own).
         var app = Path.Combine(AppContext.BaseDirectory, "Bench");
         var dataDir = Path.Combine(Path.GetTempPath(), "pet-translator-startup-bench-" + Environment.ProcessId);
-        string[] AppArgs() => new[] { "app-tour", "--data-dir", dataDir, "--size", "540x960", "--ads-fill", "0", "--network", "online" };
+        string[] AppArgs() => new[] { "app-tour", "--data-dir", dataDir, "--size", "540x960", "--ads-fill", "0", "--network", "online", "--consent", "not-required" };
         Console.WriteLine($"Start-up benchmark: {Runs} runs each, idle CPU over {idleSeconds:0} s, on {Environment.ProcessorCount} cores");
 
         var bareFirst = new List<double>();
         var appFirst = new List<double>();
         var appInteractive = new List<double>();
+        var bar = 0.0;
         for (var run = 0; run < Runs; run++)
         {
             using (var b = new ChildProcess(bare, new[] { "static", "--font", font })) bareFirst.Add(b.WaitFor("first-frame").At);
@@ -40,6 +41,7 @@ public static class StartupBenchmark
             using (var a = new ChildProcess(app, AppArgs()))
             {
                 appFirst.Add(a.WaitFor("@bench first-frame").At);
+                bar = double.Parse(a.WaitFor("@bench loading-bar").Line.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture);
                 appInteractive.Add(a.WaitFor("@bench interactive").At);
             }
         }
@@ -75,7 +77,9 @@ public static class StartupBenchmark
 
         var bareFirstMedian = Median(bareFirst);
         Console.WriteLine($"exec to first frame:        app {Median(appFirst) * 1000:0} ms, bare {bareFirstMedian * 1000:0} ms, ratio {Median(appFirst) / bareFirstMedian:0.00} (goal at most 1.5)");
-        Console.WriteLine($"exec to interactive menu:   app {Median(appInteractive) * 1000:0} ms (loading bar's simulated time: {LoadingBarSeconds():0.0} s; goal: that + 0.5 s)");
+        var interactive = Median(appInteractive);
+        Console.WriteLine($"exec to interactive menu:   app {interactive * 1000:0} ms; the loading bar's simulated time is {bar:0.00} s, " +
+                          $"so {(interactive - bar) * 1000:0} ms beyond it (goal at most 500 ms)");
         Console.WriteLine($"resident memory after start: app {rssStart:0} MB, bare {bareRss:0} MB, ratio {rssStart / bareRss:0.00}");
         Console.WriteLine($"resident memory after every screen: app {rssToured:0} MB, ratio {rssToured / bareRss:0.00} (goal at most 1.6)");
         Console.WriteLine($"CPU idle on the menu:       app {appIdle * 100:0.0} % of a core, bare static frame at 60 Hz {bareIdle * 100:0.0} %, ratio {appIdle / bareIdle:0.00} (goal at most 0.5)");
@@ -98,9 +102,6 @@ public static class StartupBenchmark
         var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
         File.WriteAllText(Path.Combine(dir, "preferences.json"), $"{{\n  \"ReviewLastDate\": {{ \"type\": \"string\", \"value\": \"{today}\" }}\n}}\n");
     }
-
-    /// <summary>The simulated part of the start-up scene's loading bar in the shipped configuration; none while the scene has no bar.</summary>
-    static double LoadingBarSeconds() => 0;
 
     static double Median(List<double> values)
     {

@@ -64,14 +64,13 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     public int DrawCalls { get; private set; }
 
     /// <summary>
-    /// Redraws <paramref name="frame"/> inside <paramref name="damage"/> (all of it when the kept picture is new
-    /// or resized) and shows the kept picture in the back buffer. An empty damage just shows it again.
+    /// Redraws <paramref name="frame"/> into the kept picture of the screen inside <paramref name="damage"/>
+    /// (all of it when the kept picture is new or resized); <see cref="ShowFrame"/> then puts it on screen.
     /// </summary>
-    public void Draw(FrameRecording frame, PixelRect damage)
+    public void Redraw(FrameRecording frame, PixelRect damage)
     {
         _damage = damage;
         frame.Replay(this, damage);
-        ShowFrame();
     }
 
     /// <summary>Copies the kept picture of the screen into the back buffer.</summary>

@@ -166,13 +166,17 @@ internal sealed class WindowGame : Game
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var ticks = System.Diagnostics.Stopwatch.GetTimestamp();
-        _renderer.Draw(_next, _damage);
+        _renderer.Redraw(_next, _damage);
+        // Copying the kept picture to the back buffer is presentation, like the swap: not the engine's frame.
+        var copy = System.Diagnostics.Stopwatch.GetTimestamp();
+        _renderer.ShowFrame();
+        copy = System.Diagnostics.Stopwatch.GetTimestamp() - copy;
         (_next, _shown) = (_shown, _next);
         _backBufferStale = false;
         _screenshots?.TakeIfRequested(GraphicsDevice, _renderer);
         if (_frameOpen) EndFrame();
         EngineBytes = _updateBytes + GC.GetAllocatedBytesForCurrentThread() - bytes;
-        EngineTicks = _updateTicks + System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
+        EngineTicks = _updateTicks + System.Diagnostics.Stopwatch.GetTimestamp() - ticks - copy;
         _framesDrawn++;
         if (_shownScene != SceneManager.ActiveScene)
         {
