@@ -54,6 +54,9 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
 
     public GraphicsDevice GraphicsDevice => _device;
 
+    /// <summary>Mipmap levels left out of uploads from now on (see <see cref="GpuPixels"/>); the host sets it from the canvas scale.</summary>
+    public int DetailSkip { get; set; }
+
     /// <summary>Uploads preloaded pictures until <paramref name="budgetTicks"/> stopwatch ticks are spent.</summary>
     public void UploadQueued(long budgetTicks)
     {
@@ -268,24 +271,26 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     Texture2D Resolve(EngineTexture? texture)
     {
         if (texture == null) return _white;
+        // A copy with more detail than now needed stays; one with less is made again.
         if (texture.GpuHandle is Texture2D gpu && !gpu.IsDisposed && gpu.GraphicsDevice == _device
-            && texture.GpuVersion == texture.Version && gpu.Width == texture.Width && gpu.Height == texture.Height)
+            && texture.GpuVersion == texture.Version && gpu.Width >= GpuPixels.LevelSize(texture.Width, DetailSkip)
+            && gpu.Height >= GpuPixels.LevelSize(texture.Height, DetailSkip))
             return gpu;
         return Upload(texture);
     }
 
     Texture2D Upload(EngineTexture texture)
     {
-        int w = texture.Width, h = texture.Height;
+        // Preloaded pictures arrive ready; the rest are converted here, into a buffer that goes with the call.
+        var ready = texture.GpuReady as GpuPixels;
+        if (ready == null || ready.Version != texture.Version || ready.Skip > DetailSkip) ready = GpuPixels.Of(texture, DetailSkip);
+        int w = ready.Width, h = ready.Height;
         if (texture.GpuHandle is not Texture2D gpu || gpu.IsDisposed || gpu.GraphicsDevice != _device || gpu.Width != w || gpu.Height != h)
         {
             (texture.GpuHandle as Texture2D)?.Dispose();
             gpu = new Texture2D(_device, w, h, true, SurfaceFormat.Color);
             texture.GpuHandle = gpu;
         }
-        // Preloaded pictures arrive ready; the rest are converted here, into a buffer that goes with the call.
-        var ready = texture.GpuReady as GpuPixels;
-        if (ready == null || ready.Version != texture.Version || ready.Width != w || ready.Height != h) ready = GpuPixels.Of(texture);
         ready.CopyTo(gpu);
         texture.GpuReady = null;
         texture.GpuVersion = texture.Version;

@@ -107,7 +107,7 @@ internal sealed class WindowGame : Game
     protected override void LoadContent()
     {
         _renderer = new MonoGameRenderer(GraphicsDevice);
-        ResourcePreload.PrepareUpload = GpuPixels.Of;
+        ResourcePreload.PrepareUpload = texture => GpuPixels.Of(texture, _renderer.DetailSkip);
         _events = EventSystem.Install(_loop);
         Screen.SetSize(BackBufferWidth, BackBufferHeight);
         _screenReader = ReadScreen;
@@ -144,6 +144,7 @@ internal sealed class WindowGame : Game
         _frameOpen = true;
         _ticks++;
         _drawer.Draw(_loop, _next, BackBufferWidth, BackBufferHeight);
+        _renderer.DetailSkip = GpuPixels.SkipFor(_drawer.List.MaxCanvasScale);
         var changed = _next.Damage(_shown, out _damage);
         if (!changed) _damage = default;
         var redraw = _exposure?.TakeRedraw() != false | _screenshots?.Requested == true | changed;
