@@ -3,6 +3,8 @@
 The image, sound and docs helpers read these tables, so one edit here changes the
 pictures, the sounds, the manifest and the licence list together.
 """
+import os
+import xml.etree.ElementTree as ET
 
 # Source packages, pinned. "licence" is the id used in LICENSES.md; "text" the file under
 # assets/licenses/ that holds the licence.
@@ -336,6 +338,20 @@ def voice_clips(group):
 
 def phrase_clip(key, lang):
     return f"phrases/{lang}/{key.removeprefix('sb_phrase_')}"
+
+
+# Languages the phrases are also spoken in, with their texts from Localization.xml (column name by
+# language). espeak-ng's Chinese reads the tone numbers of its romanisation and its Japanese spells
+# out kanji, so those two stay unspoken (their devices hear the English clip).
+SPOKEN_ONLY_FROM_RESOURCE = {"de": "DE", "pt": "PT"}
+
+
+def localized(assets, key, columns):
+    """{language: text} of the Localization.xml entry <key> for the given {language: column}."""
+    entry = ET.parse(os.path.join(assets, "Localization.xml")).getroot().find(key)
+    if entry is None:
+        raise SystemExit(f"Localization.xml has no entry <{key}>")
+    return {lang: entry.attrib[column] for lang, column in columns.items()}
 
 # Pet phrases of the pet-to-person mode (label key, English, Russian), shown one at random.
 # The other languages are in Localization.xml under the same keys.

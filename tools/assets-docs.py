@@ -117,6 +117,8 @@ def manifest(a):
               phrasesRu="|".join(p[2] for p in content.PHRASES),
               items=[{"clip": a.clip(content.phrase_clip(key, "en")),
                       "clipRu": a.clip(content.phrase_clip(key, "ru")),
+                      **{"clip" + lang.capitalize(): a.clip(content.phrase_clip(key, lang))
+                         for lang in content.SPOKEN_ONLY_FROM_RESOURCE},
                       "labelKey": key, "locked": locked}
                      for key, _en, _ru, locked in content.PHRASES]),
         board(4, petIcons=True, items=icon_group(4, content.CARE)),
@@ -266,7 +268,7 @@ def licence_rows():
     for name, recipe in content.SYNTH.items():
         rows.append((f"sound/{name}.ogg", lic("own"), own, f"synthesised with sox ({recipe})"))
     rows.append(("sound/phrases/*/*.ogg", lic("own"), "espeak-ng 1.51 output (own text)",
-                 "spoken with espeak-ng (en-us+f3, ru+f3), trimmed, normalised, OGG Vorbis"))
+                 "spoken with espeak-ng (en-us+f3, ru+f3, de+f3, pt-br+f3), trimmed, normalised, OGG Vorbis"))
     rows.append(("fonts/app.ttf", lic("comfortaa"),
                  source("comfortaa", "usr/share/fonts/truetype/comfortaa/Comfortaa-Regular.ttf"),
                  "unmodified; file renamed only"))

@@ -161,7 +161,9 @@ def render_recipe(events, raw, tmp):
 # ------------------------------------------------------------------ speech
 
 VOICES = {"en": ["-v", "en-us+f3", "-s", "140", "-p", "58"],
-          "ru": ["-v", "ru+f3", "-s", "135", "-p", "58"]}
+          "ru": ["-v", "ru+f3", "-s", "135", "-p", "58"],
+          "de": ["-v", "de+f3", "-s", "135", "-p", "58"],
+          "pt": ["-v", "pt-br+f3", "-s", "135", "-p", "58"]}
 
 
 def speak(lang, text, raw):
@@ -184,11 +186,20 @@ def build(root, assets):
             raw = os.path.join(tmp, "synth.wav")
             render_recipe(RECIPES[recipe](), raw, tmp)
             finish(raw, os.path.join(out_dir, name + ".ogg"), QUIETER.get(name, PEAK_DB))
-        for key, english, russian, _locked in content.PHRASES:
-            for lang, text in (("en", english), ("ru", russian)):
-                raw = os.path.join(tmp, "speech.wav")
-                speak(lang, text, raw)
-                finish(raw, os.path.join(out_dir, content.phrase_clip(key, lang) + ".ogg"), PEAK_DB)
+        speak_phrases(assets, tmp)
+
+
+def speak_phrases(assets, tmp):
+    """The phrases group spoken in English and Russian (texts of content.PHRASES) and in the other
+    languages espeak-ng speaks well (texts of Localization.xml under the phrase's key)."""
+    out_dir = os.path.join(assets, "sound")
+    for key, english, russian, _locked in content.PHRASES:
+        texts = {"en": english, "ru": russian}
+        texts.update(content.localized(assets, key, content.SPOKEN_ONLY_FROM_RESOURCE))
+        for lang, text in texts.items():
+            raw = os.path.join(tmp, "speech.wav")
+            speak(lang, text, raw)
+            finish(raw, os.path.join(out_dir, content.phrase_clip(key, lang) + ".ogg"), PEAK_DB)
 
 
 if __name__ == "__main__":

@@ -38,7 +38,7 @@ public static class ContentPack
         foreach (var group in Manifest.GetProperty("voiceGroups").EnumerateArray())
             clips.AddRange(group.GetProperty("clips").EnumerateArray().Select(c => c.GetString()!));
         foreach (var item in Items())
-            foreach (var field in new[] { "clip", "clipRu" })
+            foreach (var field in new[] { "clip", "clipRu", "clipDe", "clipPt" })
                 if (item.TryGetProperty(field, out var clip))
                     clips.Add(clip.GetString()!);
         return clips.Distinct().Order();

@@ -14,10 +14,10 @@ public sealed class BoardsData
     public List<bool> lockCategoryList = new();
     public GroupContent toys = new();
 
-    public static BoardsData From(ContentManifest content, bool russian)
+    public static BoardsData From(ContentManifest content, SystemLanguage language)
     {
         var data = new BoardsData();
-        foreach (var g in content.Soundboard) data.AddGroup(g, russian);
+        foreach (var g in content.Soundboard) data.AddGroup(g, language);
         foreach (var toy in content.Toys)
         {
             data.toys.spriteL.Add(Art.Sprite(toy.Picture));
@@ -30,13 +30,12 @@ public sealed class BoardsData
         return data;
     }
 
-    void AddGroup(SoundboardGroup g, bool russian)
+    void AddGroup(SoundboardGroup g, SystemLanguage language)
     {
         var group = new GroupContent { enPhrase = g.PhrasesEn, ruPhrase = g.PhrasesRu };
         foreach (var item in g.Items)
         {
-            // The phrases are spoken in the language they are shown in.
-            group.clipL.Add(Clip(russian && item.ClipRu != null ? item.ClipRu : item.Clip));
+            group.clipL.Add(Clip(SpokenClip(item, language)));
             group.lockL.Add(item.Locked);
             group.spriteL.Add(item.Icon != null ? Art.Sprite(item.Icon) : null);
             group.localizationKey.Add(item.LabelKey);
@@ -45,6 +44,15 @@ public sealed class BoardsData
         categoryTitleKeys.Add(g.TitleKey);
         lockCategoryList.Add(g.CategoryLocked);
     }
+
+    /// <summary>A phrase is spoken in the language it is shown in, where it was recorded in that language; else in English.</summary>
+    static string SpokenClip(SoundboardItem item, SystemLanguage language) => language switch
+    {
+        SystemLanguage.Russian => item.ClipRu,
+        SystemLanguage.German => item.ClipDe,
+        SystemLanguage.Portuguese => item.ClipPt,
+        _ => null,
+    } ?? item.Clip;
 
     static AudioClip Clip(string name)
     {

@@ -14,11 +14,13 @@ public sealed record SoundboardGroup
     public IReadOnlyList<SoundboardItem> Items { get; init; } = [];
 }
 
-/// <summary>One soundboard button: its sound (and the Russian recording of a phrase), icon, label and lock.</summary>
+/// <summary>One soundboard button: its sound (and the Russian, German and Portuguese recordings of a phrase), icon, label and lock.</summary>
 public sealed record SoundboardItem
 {
     public string Clip { get; init; } = "";
     public string? ClipRu { get; init; }
+    public string? ClipDe { get; init; }
+    public string? ClipPt { get; init; }
     public string? Icon { get; init; }
     public string LabelKey { get; init; } = "";
     public bool Locked { get; init; }

@@ -41,7 +41,7 @@ public static class BoardsContent
 
     public static void Build(TranslatorScreen screen, GameMode mode, PetsViewConfig pets, ContentManifest manifest)
     {
-        var data = BoardsData.From(manifest, Device.Language == SystemLanguage.Russian);
+        var data = BoardsData.From(manifest, Device.Language);
         // The pet changer re-skins the tabs with the current pet; until it wakes they show the stored one's.
         var tabSprites = pets.GetCategorySprites(PetViewChanger.StoredPetId());
         mode.groupContentL = data.groups;
