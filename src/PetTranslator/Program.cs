@@ -30,6 +30,7 @@ public static class Program
 
     static void Boot(EngineLoop loop)
     {
+        if (Device.Profile.RemoveAds) Ads.AdsStaticData.DisableAds();
         SceneManager.ClearBuildOrder();
         // Content is read once, before any scene, and handed to the scenes that show it.
         var content = ContentManifest.Load();

@@ -52,6 +52,8 @@ public sealed class App : IDisposable
             info.ArgumentList.Add(a);
         // Journeys about something else meet no consent form; those about consent ask for it.
         if (!extra.Contains("--consent")) foreach (var a in new[] { "--consent", "not-required" }) info.ArgumentList.Add(a);
+        // Nor banners and interstitials; journeys about those ask for them with "--remove-ads false".
+        if (!extra.Contains("--remove-ads")) info.ArgumentList.Add("--remove-ads");
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         _process = Process.Start(info) ?? throw new InvalidOperationException("the app could not be started");
         _process.OutputDataReceived += (_, e) => Keep(e.Data);

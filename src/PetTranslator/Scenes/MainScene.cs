@@ -43,6 +43,7 @@ public sealed class MainScene
         scene.canvas = root.AddComponent<Canvas>();
         scene.canvas.LetterboxColor = Palette.Background;
         var t = root.Transform;
+        var banner = BannerLayout.Build(scene.canvas);
 
         // The pet artwork is checked against the content pack here, and every gap reported once.
         var pets = PetsViewConfigLoader.Load(content);
@@ -71,6 +72,9 @@ public sealed class MainScene
         lanes.Add((scene.avatarChoice.panel, Layout.ToastLaneAvatars));
         foreach (var screen in new[] { scene.modeChoice.panel, scene.translator.panel, scene.petChoice.panel, scene.photoLoader.panel })
             lanes.Add((screen, Layout.ToastLaneLow));
+        foreach (var screen in new[] { scene.menu.panel, scene.modeChoice.panel, scene.translator.panel, scene.avatarChoice.panel,
+                     scene.petChoice.panel, scene.photoLoader.panel, (Component)scene.toast })
+            banner.KeepClear(screen.Transform);
         scene.toast.SceneObject.AddComponent<SettingsNotKeptNotice>();
 
         game.rxPopup = scene.popup;
@@ -102,6 +106,7 @@ public sealed class MainScene
 
         root.SetActive(true);
         scene.modeChoice.WireToysUnlock(game);
+        if (Device.Profile.Editor) TestAdsPanelView.Build(content.Ui);
         var rings = new SelectedPetRing(scene.petChoice.rings);
         rings.OnPetChanged(scene.petViewChanger.CurrentPet);
         scene.petViewChanger.AddListener(rings);

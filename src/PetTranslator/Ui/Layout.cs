@@ -23,15 +23,15 @@ public static class Layout
     public const float RoundButton = 150;
     public const float TopBarButton = 140;
 
-    /// <summary>Space kept free at the bottom for the banner.</summary>
-    public const float BannerZone = 170;
+    /// <summary>Margin under the lowest buttons; the banner's own zone is taken off the screens' layout root (BannerLayout).</summary>
+    public const float BannerZone = 30;
 
     /// <summary>Bottom edge of the toast (110 high) on screens whose content leaves the lane above the banner free.</summary>
     public const float ToastLaneLow = BannerZone + 15;
-    /// <summary>Menu: between the share row and the Play button.</summary>
-    public const float ToastLaneMenu = 368;
+    /// <summary>Menu: just above the share row, under the Play button (which comes down as the banner zone grows).</summary>
+    public const float ToastLaneMenu = BannerZone + 192;
     /// <summary>Avatar choice: between the apply button and the cards.</summary>
-    public const float ToastLaneAvatars = 560;
+    public const float ToastLaneAvatars = 400;
 
     // Header of every screen but the menu: back arrow top-left, title beside it.
     public static readonly Vector2 BackButtonPos = new(110, -120);

@@ -82,7 +82,8 @@ internal sealed class BannerAdView : Component
         if (_strip == null || _content == null || _canvas == null) return;
         var height = _heightInPixels() / Math.Max(0.0001f, _canvas.ScaleFactor);
         _strip.SizeDelta = new Vector2(0, height);
-        var scale = height / DesignHeight;
+        // Never wider than the window: a banner taller than the design keeps its contents at full width, centred.
+        var scale = Math.Min(1f, height / DesignHeight);
         _content.LocalScale = new Vector3(scale, scale, 1);
     }
 }

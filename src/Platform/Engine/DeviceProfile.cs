@@ -25,4 +25,6 @@ public sealed class DeviceProfile
     public MicPermissionMode MicPermission { get; set; } = MicPermissionMode.Granted;
     public bool Editor { get; set; }
     public bool Verbose { get; set; }
+    /// <summary>Ads other than rewarded videos are off from the start, as after the test panel's "remove ads".</summary>
+    public bool RemoveAds { get; set; }
 }

@@ -14,6 +14,9 @@ public sealed class BannerConfig
     public float DefaultBannerDpi => defaultBannerDpi;
     public float BackHeightMultiplier => backHeightMultiplier;
 
+    /// <summary><see cref="DefaultBannerDpi"/> in screen pixels at <paramref name="dpi"/>, rounded (a half to the even neighbour).</summary>
+    public float DefaultBannerPixels(float dpi) => MathF.Round(defaultBannerDpi * dpi / 160f, MidpointRounding.ToEven);
+
     public static BannerConfig Load() => Read(ConfigFile.Load(ASSET_PATH));
 
     public static BannerConfig FromJson(string json, string file = ASSET_PATH) => Read(ConfigFile.Parse(file, json));

@@ -47,6 +47,7 @@ internal static class WindowCommandLine
         var mic = Choice("--mic-permission", "Answer to the microphone permission request", "granted", "granted", "denied", "ask");
         var editor = new Option<bool>("--editor") { Description = "Run as in the scene editor (editor-only behaviour on)" };
         var verbose = new Option<bool>("--verbose") { Description = "More log lines" };
+        var removeAds = new Option<bool>("--remove-ads") { Description = "Start with ads removed: no banner, interstitial, app-open or rewarded interstitial ads (rewarded videos still play)" };
         var screenshots = new Option<string>("--screenshot-dir")
         {
             Description = "For automated tests: on SIGUSR1, save the frame as shot-N.png in this folder",
@@ -54,7 +55,7 @@ internal static class WindowCommandLine
         };
 
         var root = new RootCommand(Device.Identity.Title + ": " + Device.Identity.Description);
-        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, musicDir, network, adsFill, adsLatency, consent, analytics, mic, editor, verbose, screenshots })
+        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, musicDir, network, adsFill, adsLatency, consent, analytics, mic, editor, verbose, removeAds, screenshots })
             root.Options.Add(option);
 
         var result = root.Parse(args);
@@ -103,6 +104,7 @@ internal static class WindowCommandLine
             },
             Editor = result.GetValue(editor),
             Verbose = result.GetValue(verbose),
+            RemoveAds = result.GetValue(removeAds),
         };
         return new WindowOptions(profile, width, height, EmptyToNull(result.GetValue(screenshots)));
     }

@@ -1,0 +1,56 @@
+using Platform.AdsSdk;
+using Platform.Engine;
+using Platform.Hosting;
+using static PetTranslator.Tests.Ads.AdsFixture;
+
+namespace PetTranslator.Tests.Ads;
+
+/// <summary>The formats as the orchestrator creates and paces them in the main scene.</summary>
+public class OrchestratedFormatsTests
+{
+    [Fact]
+    public void The_second_screen_change_brings_an_interstitial_and_closing_it_gives_time_and_sound_back()
+    {
+        using var host = Host();
+        var ads = Initialized(host);
+        ReviewPrompt.ShownToday();
+        var scene = MainScene.Build();
+        host.StepSeconds(0.6f);
+
+        host.Click(scene.menu.play.SceneObject);
+        host.StepSeconds(0.5f);
+        Assert.Null(FullScreenAdView.Current);
+        host.PressBack();
+        host.StepFrames(2);
+        Assert.NotNull(FullScreenAdView.Current);
+        Assert.True(ads.IsShowing);
+        Assert.Equal(0f, Clock.TimeScale);
+
+        CloseAd(host);
+        host.Step();
+        Assert.False(ads.IsShowing);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Equal(1f, AudioListener.Volume);
+    }
+
+    [Fact]
+    public void Coming_back_to_the_window_brings_the_app_open_ad_when_the_config_says_so()
+    {
+        using var host = Host();
+        var ads = Orchestrator();
+        ads.appOpenAdsConfig = global::Ads.Configs.AppOpenAdsConfig.FromJson("""{ "showOnAppStateChange": true }""");
+        ads.ManualInitialization();
+        StepUntil(host, () => ads.IsInitialized, "the ads to initialise");
+        host.StepFrames(2);
+
+        host.SetFocus(false);
+        host.Step();
+        Assert.Null(FullScreenAdView.Current);
+        host.SetFocus(true);
+        host.StepFrames(2);
+        Assert.NotNull(FullScreenAdView.Current);
+        Assert.True(ads.IsShowing);
+        CloseAd(host);
+        Assert.Equal(1f, Clock.TimeScale);
+    }
+}
