@@ -59,9 +59,11 @@ public sealed class SystemDialog
     /// True while a platform dialog is open, and in the frame in which the back key closed one:
     /// the app's own back handling leaves that key press alone.
     /// </summary>
-    public static bool HoldsBackKey => SceneObject.FindAny<BackKey>() != null || _closedByBackFrame == Clock.FrameCount;
+    public static bool HoldsBackKey =>
+        SceneObject.FindAny<BackKey>() != null || _closedByBack == (EngineLoop.Current, Clock.FrameCount);
 
-    static long _closedByBackFrame = -1;
+    // The frame of the run in which the back key closed a dialog.
+    static (EngineLoop?, int) _closedByBack;
 
     sealed class BackKey : Component
     {
@@ -70,7 +72,7 @@ public sealed class SystemDialog
         protected override void Update()
         {
             if (!Input.BackPressed) return;
-            _closedByBackFrame = Clock.FrameCount;
+            _closedByBack = (EngineLoop.Current, Clock.FrameCount);
             onBack?.Invoke();
         }
     }
