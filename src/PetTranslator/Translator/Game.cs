@@ -1,4 +1,5 @@
 using DTools;
+using Platform.Dialogs;
 using Platform.Engine;
 using Platform.GalleryPicker;
 using Platform.Permissions;
@@ -65,7 +66,7 @@ public class Game : Component
             if (Ads.UMPController.Instance != null) CheckPolicy();
         }
         // The open photo picker takes the back key for itself (it cancels).
-        if (Input.BackPressed && !Gallery.IsOpen) OnBackKey();
+        if (Input.BackPressed && !Gallery.IsOpen && !SystemDialog.HoldsBackKey) OnBackKey();
     }
 
     protected override void OnDestroy()
