@@ -1,4 +1,5 @@
 using DTools;
+using Platform.AdsSdk;
 using Platform.Engine;
 using Platform.GalleryPicker;
 using Platform.Permissions;
@@ -64,8 +65,8 @@ public class Game : Component
             _nextPrivacyLookup = Clock.RealTime + PrivacyLookupInterval;
             if (SceneObject.FindAny<IPrivacyOptionsSource>() != null) CheckPolicy();
         }
-        // The open photo picker takes the back key for itself (it cancels).
-        if (Input.BackPressed && !Gallery.IsOpen) OnBackKey();
+        // The open photo picker takes the back key for itself (it cancels), and so does a full-screen ad (it closes).
+        if (Input.BackPressed && !Gallery.IsOpen && !MobileAds.IsShowingFullScreenAd) OnBackKey();
     }
 
     protected override void OnDestroy()

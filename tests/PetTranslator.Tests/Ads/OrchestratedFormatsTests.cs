@@ -53,4 +53,24 @@ public class OrchestratedFormatsTests
         CloseAd(host);
         Assert.Equal(1f, Clock.TimeScale);
     }
+
+    [Fact]
+    public void The_back_key_closes_a_full_screen_ad_and_leaves_the_screen_under_it_alone()
+    {
+        using var host = Host();
+        var ads = Initialized(host);
+        ReviewPrompt.ShownToday();
+        var scene = MainScene.Build();
+        host.StepSeconds(0.6f);
+        ads.ShowInterstitial(global::Ads.InterstitialType.Interstitial);
+        host.StepFrames(2);
+        Assert.NotNull(FullScreenAdView.Current);
+
+        host.PressBack();
+        host.StepFrames(2);
+        Assert.Null(FullScreenAdView.Current);
+        Assert.False(ads.IsShowing);
+        Assert.True(scene.menu.panel.SceneObject.ActiveSelf);
+        Assert.False(Device.QuitWasRequested);
+    }
 }
