@@ -73,4 +73,24 @@ public class OrchestratedFormatsTests
         Assert.True(scene.menu.panel.SceneObject.ActiveSelf);
         Assert.False(Device.QuitWasRequested);
     }
+
+    [Fact]
+    public void Ads_removed_before_initialisation_request_no_banner_and_show_no_unrequested_ad()
+    {
+        using var host = Host();
+        global::Ads.AdsStaticData.DisableAds();
+        var ads = Initialized(host);
+        host.StepFrames(2);
+        ads.ShowInterstitial(global::Ads.InterstitialType.Interstitial);
+        ads.ShowAppOpenAds();
+        host.StepFrames(2);
+
+        Assert.Null(SceneObject.Find("BannerAd"));
+        Assert.Null(FullScreenAdView.Current);
+        // Rewarded videos are not affected by the switch.
+        ads.ShowRewardedVideo(null, null, null, null);
+        host.Step();
+        Assert.NotNull(FullScreenAdView.Current);
+    }
 }
+
