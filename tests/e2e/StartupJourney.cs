@@ -1,9 +1,14 @@
 namespace E2E;
 
-/// <summary>A first start: the loading bar, then the consent form over it; once answered, the menu, and no form at the next start.</summary>
+/// <summary>
+/// A first start: the loading bar, then the consent form over it; once answered, the menu with the
+/// privacy button, which opens the privacy options form; no consent form at the next start.
+/// </summary>
 public sealed class StartupJourney
 {
     const string ConsentButton = "ConsentForm/frame/card/btnConsent";
+    const string DoNotConsentButton = "ConsentForm/frame/card/btnDoNotConsent";
+    const string PrivacyButton = Screens.Menu + "/topBar/btnPolicy";
     // The loading bar sits 520 canvas units below the centre, 760 × 56 units; the window shows the canvas at half size.
     static readonly Region Bar = new(App.WindowWidth / 2 - 190, App.WindowHeight / 2 + 260 - 14, 380, 28);
 
@@ -24,8 +29,18 @@ public sealed class StartupJourney
 
             app.Click(form.Layout.Find(ConsentButton)!);
             app.MovePointerAway();
+            var menu = app.WaitFor("the menu with the privacy button", l => Screens.Showing(Screens.Menu, Screens.PlayButton)(l) && l.Has(PrivacyButton));
+            var answer = Path.Combine(data, "consent.json");
+            Journey.Check(File.Exists(answer) && File.ReadAllText(answer).Contains("true"), $"the consent is not kept in {answer}");
+
+            app.Click(menu.Layout.Find(PrivacyButton)!);
+            app.MovePointerAway();
+            var options = app.WaitFor("the privacy options form", l => l.Has(DoNotConsentButton));
+            app.Click(options.Layout.Find(DoNotConsentButton)!);
+            app.MovePointerAway();
             Screens.WaitForMenu(app);
-            Journey.Check(File.Exists(Path.Combine(data, "consent.json")), $"the answer is not kept in {data}/consent.json");
+            Journey.Check(journey.Eventually(() => File.ReadAllText(answer).Contains("false"), TimeSpan.FromSeconds(5), "waiting for the new answer"),
+                $"the privacy options form did not change the answer in {answer}");
             foreach (var line in new[] { "START FORCE CHECK", "PREINIT", "START PRIVACY INITIALIZATION", "Can continue initialize Ads", "Ads Initialized", "Init FirebaseAnalytics" })
                 Journey.Check(app.Logged(line), $"the log has no \"{line}\"");
 
@@ -34,7 +49,7 @@ public sealed class StartupJourney
 
             var second = App.Start(journey, "second-run", data, "--consent", "required");
             second.MovePointerAway();
-            var menu = Screens.WaitForMenu(second);
-            Journey.Check(!menu.Layout.Has(ConsentButton), $"the consent form came back after it was answered (second-run/shot-{menu.Index}.png)");
+            var again = Screens.WaitForMenu(second);
+            Journey.Check(!again.Layout.Has(ConsentButton), $"the consent form came back after it was answered (second-run/shot-{again.Index}.png)");
         });
 }

@@ -21,6 +21,14 @@ public static class StartupScene
 
     public static void Build()
     {
+        Build(BootstrapperConfig.Load());
+        // After this scene's own pictures, which it needs for its first frame.
+        ResourcePreload.Start("images", "sound");
+    }
+
+    /// <summary>The scene with a given start-up configuration (none: as if its asset were missing).</summary>
+    public static void Build(BootstrapperConfig? config)
+    {
         // The monitor first: the orchestrator takes it when it initialises.
         new SceneObject("InternetConnectionMonitor").AddComponent<InternetConnectionMonitor>();
         var ads = new SceneObject("AdmobController").AddComponent<AdmobController>();
@@ -35,11 +43,9 @@ public static class StartupScene
 
         var loading = BuildLoadingBar(t);
         var bootstrapper = root.AddComponent<Bootstrapper>();
-        bootstrapper._bootstrapperConfig = BootstrapperConfig.Load();
+        bootstrapper._bootstrapperConfig = config;
         bootstrapper._bootstrapperFakeLoading = loading;
         bootstrapper._admobController = ads;
-        // After this scene's own pictures, which it needs for its first frame.
-        ResourcePreload.Start("images", "sound");
     }
 
     static BootstrapperFakeLoading BuildLoadingBar(Transform parent)

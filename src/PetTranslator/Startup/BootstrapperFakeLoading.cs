@@ -38,7 +38,8 @@ public class BootstrapperFakeLoading : Component
             }
             yield return Wait.EndOfFrame();
             t += Clock.DeltaTime;
-            SetBar(t * _valueFake / _fakeTimeValue);
+            // The last frame may overshoot the simulated time; the bar must not pass its share and step back.
+            SetBar(Math.Min(t, _fakeTimeValue) * _valueFake / _fakeTimeValue);
         }
         yield return Wait.RealSeconds(0.1f);
         asyncLoad = SceneManager.LoadSceneAsync(SceneManager.ActiveScene.BuildIndex + 1);

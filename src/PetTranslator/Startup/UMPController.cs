@@ -12,7 +12,7 @@ namespace Ads;
 /// initialisation; hands control back through a go-ahead flag the orchestrator polls each frame.
 /// The first instance stays for the run; later copies remove themselves.
 /// </summary>
-public class UMPController : Component, IPrivacyOptionsSource
+public class UMPController : Component
 {
     static UMPController? _instance;
     bool _canRequestAds;

@@ -41,7 +41,7 @@ public class Game : Component
     readonly CompositeDisposable _subscriptions = new();
     readonly CompositeDisposable _cheatTimers = new();
     readonly Dictionary<Panel, Tween> _fades = new();
-    IPrivacyOptionsSource? _privacy;
+    Ads.UMPController? _privacy;
     float _nextPrivacyLookup;
 
     protected override void Awake()
@@ -63,7 +63,7 @@ public class Game : Component
         if (_privacy == null && Clock.RealTime >= _nextPrivacyLookup)
         {
             _nextPrivacyLookup = Clock.RealTime + PrivacyLookupInterval;
-            if (SceneObject.FindAny<IPrivacyOptionsSource>() != null) CheckPolicy();
+            if (Ads.UMPController.Instance != null) CheckPolicy();
         }
         // The open photo picker takes the back key for itself (it cancels), and so does a full-screen ad (it closes).
         if (Input.BackPressed && !Gallery.IsOpen && !MobileAds.IsShowingFullScreenAd) OnBackKey();
@@ -138,7 +138,7 @@ public class Game : Component
     public void CheckPolicy()
     {
         if (_privacy != null) _privacy.OnChangePrivacyOptions -= EnablePolicy;
-        _privacy = SceneObject.FindAny<IPrivacyOptionsSource>();
+        _privacy = Ads.UMPController.Instance;
         if (_privacy == null)
         {
             EnablePolicy(false);
@@ -156,7 +156,7 @@ public class Game : Component
     public void btnPolicy()
     {
         VSound.Tap();
-        var privacy = _privacy ?? SceneObject.FindAny<IPrivacyOptionsSource>();
+        var privacy = _privacy ?? Ads.UMPController.Instance;
         if (privacy != null && privacy.CanChangePrivacyOptions) privacy.OnShowPrivacyOptionsForm();
         else OpenLink(urlPolicy);
     }

@@ -12,14 +12,6 @@ public interface IRateUsPrompt
     void ShowRateUs();
 }
 
-/// <summary>The consent flow's privacy options entry point.</summary>
-public interface IPrivacyOptionsSource
-{
-    bool CanChangePrivacyOptions { get; }
-    event Action<bool> OnChangePrivacyOptions;
-    void OnShowPrivacyOptionsForm();
-}
-
 /// <summary>Sharing and saving screen pictures; a component on the screen flow's own scene object.</summary>
 public interface IScreenShare
 {

@@ -138,4 +138,21 @@ public class AdmobControllerTests
         Assert.False(ads.IsShowing);
         Assert.Equal((1f, 1f), (Clock.TimeScale, AudioListener.Volume));
     }
+
+    [Fact]
+    public void With_the_monitoring_loop_a_network_that_comes_back_starts_the_ads()
+    {
+        using var host = Host();
+        var network = new ScriptedNetwork("", NetworkReachability.NotReachable);
+        Network.Use(network);
+        MonitorFixture.Create("""{"useInternetConnectionMonitoring": true, "checkGlobalCooldown": 2}""");
+        var ads = new SceneObject("AdmobController").AddComponent<AdmobController>();
+        ads.ManualInitialization();
+        host.StepSeconds(3);
+        Assert.False(ads.IsInitialized);
+
+        network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        network.Then("++");
+        StepUntil(host, () => ads.IsInitialized, "initialisation after the network came back", maxFrames: 400);
+    }
 }

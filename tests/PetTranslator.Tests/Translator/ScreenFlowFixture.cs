@@ -95,21 +95,6 @@ sealed class RecordingAds : global::Ads.AdmobController
     public override void SceneLoading() => SceneLoadings++;
 }
 
-/// <summary>A consent flow with privacy options, for binding tests.</summary>
-sealed class FakePrivacyOptions : Component, IPrivacyOptionsSource
-{
-    public int FormsShown;
-    public bool CanChangePrivacyOptions { get; set; }
-    public event Action<bool>? OnChangePrivacyOptions;
-    public void OnShowPrivacyOptionsForm() => FormsShown++;
-
-    public void Change(bool value)
-    {
-        CanChangePrivacyOptions = value;
-        OnChangePrivacyOptions?.Invoke(value);
-    }
-}
-
 /// <summary>Records what the screen flow hands to sharing and saving.</summary>
 sealed class RecordingShare : Component, IScreenShare
 {

@@ -1,3 +1,4 @@
+using Platform.ConsentSdk;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Permissions;
@@ -263,23 +264,29 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void A_consent_flow_that_appears_later_gets_the_privacy_button_and_its_changes()
+    public void A_consent_flow_that_appears_later_gets_the_privacy_button_which_opens_the_privacy_options_form()
     {
-        using var host = Host();
+        using var host = new HeadlessHost(new DeviceProfile { Consent = ConsentMode.Required, LanguageCode = "en" });
         var f = ScreenFlowFixture.Build(host, Editor);
         host.Step();
 
-        var consent = new SceneObject("UMPController").AddComponent<FakePrivacyOptions>();
-        consent.CanChangePrivacyOptions = true;
+        var consent = new SceneObject("UMPController").AddComponent<global::Ads.UMPController>();
+        consent.InitializeForce();
+        host.StepFrames(3);
+        Assert.NotNull(ConsentFormView.Current);
+        Assert.False(f.policy.SceneObject.ActiveSelf, "no privacy options before the consent form is answered");
+        host.Click(SceneObject.Find(ConsentFormView.CONSENT_BUTTON)!);
         host.StepSeconds(0.6f);
         Assert.True(f.policy.SceneObject.ActiveSelf);
 
         f.game.btnPolicy();
-        Assert.Equal(1, consent.FormsShown);
+        Assert.NotNull(ConsentFormView.Current);
         Assert.Empty(Device.OpenedUrls);
-
-        consent.Change(false);
-        Assert.False(f.policy.SceneObject.ActiveSelf);
+        host.Click(SceneObject.Find(ConsentFormView.DO_NOT_CONSENT_BUTTON)!);
+        host.StepFrames(3);
+        Assert.Null(ConsentFormView.Current);
+        Assert.Equal(false, ConsentInformation.PersonalisedAds);
+        Assert.True(f.policy.SceneObject.ActiveSelf);
     }
 
     [Fact]
