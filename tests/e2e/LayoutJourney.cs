@@ -76,4 +76,26 @@ public sealed class LayoutJourney
             Journey.Check(analysing.Layout.DrawnAt(Hint) == null && !analysing.Layout.Has(Screens.RecordButton),
                 $"shot-{analysing.Index}.png: \"Hold to talk\" or the record button is still there while the recording is analysed");
         });
+
+    [Fact]
+    public void The_toys_boards_failure_toast_keeps_clear_of_the_cards() =>
+        Journey.Run("layout-toys-toast", TimeSpan.FromSeconds(120), journey =>
+        {
+            const string toyCard = Screens.Translator + "/content/toysArea/toysList/toyButton(Clone)";
+            var app = App.Start(journey, "run", Path.Combine(journey.Scratch, "data"), "--lang", "pt", "--ads-fill", "0");
+            Journey.Check(app.WaitForLog("Rewarded ad failed to load with error: No fill", TimeSpan.FromSeconds(20)), "the ad network did not report the missing fill");
+            var menu = Screens.WaitForMenu(app);
+            app.Click(menu.Layout.Find(Screens.PlayButton)!);
+            var modes = app.WaitFor("the mode choice", Screens.Showing(Screens.ModeChoice, Screens.Mode0));
+            app.Click(modes.Layout.Find(Screens.ModeChoice + "/mode3")!);
+            app.MovePointerAway();
+            var board = app.WaitFor("the toys board", l => l.Elements.Count(e => e.Handler == toyCard) == 12 && !l.Shows(Screens.ModeChoice));
+            var cards = board.Layout.Elements.Where(e => e.Handler == toyCard).ToList();
+            // The last toy is locked: a tap asks for a video, which fails without fill.
+            app.Click(cards.OrderBy(e => e.Y).ThenBy(e => e.X).Last());
+            var toast = app.WaitFor("the failure toast", l => l.DrawnAt(ToastPill) != null, TimeSpan.FromSeconds(5));
+            var pill = toast.Layout.DrawnAt(ToastPill)!;
+            var covered = cards.Where(c => c.Rect.Overlaps(pill.Rect)).Select(c => c.Rect.ToString()).ToList();
+            Journey.Check(covered.Count == 0, $"shot-{toast.Index}.png: the toast {pill.Rect} covers toy cards {string.Join(", ", covered)}");
+        });
 }

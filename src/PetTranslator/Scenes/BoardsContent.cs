@@ -10,7 +10,7 @@ namespace PetTranslator;
 /// speech-bubble buttons for the phrases) and its toys area (mode 3: toy pictures on cards). The
 /// buttons themselves are cloned from the templates built here when the translator first starts.
 /// </summary>
-public static class BoardsContent
+public sealed class BoardsContent
 {
     // Category tabs
     const float TabSize = 176;
@@ -39,20 +39,27 @@ public static class BoardsContent
     const float ToyPicture = 190;
     const float SmallBadge = 80;
 
-    public static void Build(TranslatorScreen screen, GameMode mode, PetsViewConfig pets, ContentManifest manifest)
+    /// <summary>The boards' content: each group's sounds, icons, texts and locks, and the toys'.</summary>
+    public BoardsData data;
+    /// <summary>Cloned per item: an icon sound, a phrase, a toy.</summary>
+    public Button soundTemplate, phraseTemplate, toyTemplate;
+    /// <summary>The category tabs and the panel each one shows, by group.</summary>
+    public readonly List<Button> tabs = new();
+    public readonly List<Transform> groupPanels = new();
+    public Transform toysGrid;
+
+    public static BoardsContent Build(TranslatorScreen screen, PetsViewConfig pets, ContentManifest manifest)
     {
-        var data = BoardsData.From(manifest, Device.Language);
+        var view = new BoardsContent { data = BoardsData.From(manifest, Device.Language) };
         // The pet changer re-skins the tabs with the current pet; until it wakes they show the stored one's.
         var tabSprites = pets.GetCategorySprites(PetViewChanger.StoredPetId());
-        mode.groupContentL = data.groups;
-        mode.lockCategoryList = data.lockCategoryList;
-        mode.toysGroupContent = data.toys;
 
         var screenBackground = VLab.findChildObj(screen.panel.Transform, "background")?.GetComponent<Image>();
-        BuildSoundboard(mode, screen.soundboardArea.Transform, data, tabSprites);
+        view.BuildSoundboard(screen.soundboardArea.Transform, tabSprites);
         AddBackground(screen.soundboardArea, screenBackground, "soundboard");
-        BuildToys(mode, screen.toysArea.Transform);
+        view.BuildToys(screen.toysArea.Transform);
         AddBackground(screen.toysArea, screenBackground, "toys");
+        return view;
     }
 
     static void AddBackground(SceneObject area, Image? target, string name)
@@ -62,23 +69,23 @@ public static class BoardsContent
         background.sprite = Art.Background(name);
     }
 
-    static void BuildSoundboard(GameMode mode, Transform area, BoardsData data, (Sprite[]? Normal, Sprite[]? Selected) tabSprites)
+    void BuildSoundboard(Transform area, (Sprite[]? Normal, Sprite[]? Selected) tabSprites)
     {
         var templates = Ui.Fill("templates", area);
         templates.SetActive(false);
-        mode.iconBtnTemplate = SoundButtonTemplate(templates.Transform);
-        mode.phraseBtnTemplate = PhraseButtonTemplate(templates.Transform);
+        soundTemplate = SoundButtonTemplate(templates.Transform);
+        phraseTemplate = PhraseButtonTemplate(templates.Transform);
 
         var count = data.groups.Count;
         for (var g = 0; g < count; g++)
         {
             var x = (g - (count - 1) / 2f) * TabStep;
-            mode.groupBtnL.Add(CategoryTab(area, g, x, data.categoryTitleKeys[g], tabSprites));
+            tabs.Add(CategoryTab(area, g, x, data.categoryTitleKeys[g], tabSprites));
 
             var panel = Ui.Node("group" + g, area, Ui.Top, new Vector2(0, -TabsHeight - GroupHeight / 2), new Vector2(1060, GroupHeight));
             var grid = g == 3 ? Ui.Fill("phrasesList", panel.Transform) : panel;
             AddGrid(grid, g == 3 ? 2 : 3, g == 3 ? PhraseStep : SoundStep, g == 3 ? PhraseGridTop : SoundGridTop);
-            mode.groupTransL.Add(panel.Transform);
+            groupPanels.Add(panel.Transform);
         }
     }
 
@@ -131,14 +138,14 @@ public static class BoardsContent
         return button;
     }
 
-    static void BuildToys(GameMode mode, Transform area)
+    void BuildToys(Transform area)
     {
         var templates = Ui.Fill("templates", area);
         templates.SetActive(false);
-        mode.toyBtnTemplate = ToyButtonTemplate(templates.Transform);
+        toyTemplate = ToyButtonTemplate(templates.Transform);
         var grid = Ui.Fill("toysList", area);
         AddGrid(grid, 3, ToyStep, ToyGridTop);
-        mode.toysTrans = grid.Transform;
+        toysGrid = grid.Transform;
     }
 
     static Button ToyButtonTemplate(Transform parent)

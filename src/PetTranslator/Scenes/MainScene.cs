@@ -10,6 +10,9 @@ namespace PetTranslator;
 /// The main scene: one canvas holding the seven screens, the unlock popup, the screen flow
 /// controller ("Game", with the never-sleep helper) and the toast above everything. The scene is
 /// built inactive and switched on at the end, so every component wakes with its fields set.
+/// This is the scene's one wiring point: the screen builders return what they built, and only here
+/// are the scene's controllers (Game, GameMode, the pet and avatar changers, the photo container) made
+/// and their fields set. A builder sets only the fields of the small view components on its own elements.
 /// </summary>
 public sealed class MainScene
 {
@@ -59,7 +62,8 @@ public sealed class MainScene
         scene.menu = MenuScreen.Build(t, game, pets, figures);
         scene.modeChoice = ModeChoiceScreen.Build(t, game);
         scene.translator = TranslatorScreen.Build(t, game);
-        var mode = TranslatorContent.Build(scene.translator, game, t, figures, pets, content);
+        var translatorContent = TranslatorContent.Build(scene.translator, figures, pets, content);
+        var mode = AddGameMode(scene, t, translatorContent, content);
         scene.avatarChoice = AvatarChoiceScreen.Build(t, game);
         scene.petChoice = PetChoiceScreen.Build(t, game, pets, figures);
         scene.photoLoader = PhotoLoaderScreen.Build(t, game);
@@ -77,6 +81,7 @@ public sealed class MainScene
             banner.KeepClear(screen.Transform);
         scene.toast.SceneObject.AddComponent<SettingsNotKeptNotice>();
 
+        game.gameMode = mode;
         game.rxPopup = scene.popup;
         game.openItemL = new List<bool>(config.openItemL);
         game.menuCanvasGroup = scene.menu.panel;
@@ -114,6 +119,50 @@ public sealed class MainScene
         // The menu is there when the scene opens; it arrives as it does after every back.
         EntranceAnimation.Play(MenuScreen.ENTRANCE);
         return scene;
+    }
+
+    // On the translator panel, so it runs while the translator is shown; the microphone on an object of its own beside the screens.
+    static GameMode AddGameMode(MainScene scene, Transform root, TranslatorContent view, ContentManifest content)
+    {
+        var micObject = new SceneObject("Microphone", root);
+        micObject.AddComponent<AudioSource>();
+        var mode = scene.translator.panel.SceneObject.AddComponent<GameMode>();
+        mode.game = scene.game;
+        mode.microphone = micObject.AddComponent<MicrophoneInput>();
+        mode.soundsConfig = SoundsConfig.From(content.VoiceGroups);
+        mode.phraseKeys = content.PetPhraseKeys.ToList();
+        (mode.enPhrase, mode.ruPhrase) = (content.PetPhrasesEn, content.PetPhrasesRu);
+
+        mode.humanAnimalObjM = view.facingPairs;
+        mode.recordObj = view.recordArea;
+        mode.lineRend = view.voiceLine;
+        mode.pointTrans = view.point;
+        mode.recordBtnImage = view.recordButton;
+        mode.recordSprites = view.recordSprites;
+        mode.indicatorScreen = view.indicator;
+        mode.resultObj = view.resultArea;
+        mode.playBtn = view.play;
+        mode.animalText = view.petPhrase;
+        mode.restartBtn = view.restart;
+        view.shareAnswer.Clicked += () =>
+        {
+            VSound.Tap();
+            if (mode.game != null) ShareButtons.ShareAnswer(mode.game, mode.CurrentSounds);
+        };
+        mode.soundModeObj = scene.translator.soundboardArea;
+        mode.toysModeObj = scene.translator.toysArea;
+
+        var boards = view.boards;
+        mode.groupContentL = boards.data.groups;
+        mode.lockCategoryList = boards.data.lockCategoryList;
+        mode.toysGroupContent = boards.data.toys;
+        mode.iconBtnTemplate = boards.soundTemplate;
+        mode.phraseBtnTemplate = boards.phraseTemplate;
+        mode.toyBtnTemplate = boards.toyTemplate;
+        mode.groupBtnL = boards.tabs;
+        mode.groupTransL = boards.groupPanels;
+        mode.toysTrans = boards.toysGrid;
+        return mode;
     }
 
     // On an object of its own that is always active, so the gallery can be asked before the photo screen was shown.

@@ -7,11 +7,27 @@ namespace PetTranslator;
 /// <summary>
 /// Fills the translator screen for modes 0 and 1: the user and the pet facing each other, the voice
 /// band with its live line and moving point, the round record button, the analysing indicator, and
-/// the result area (play button, speech bubble with the pet phrase, restart). Wires it all to a
-/// <see cref="GameMode"/> on the translator panel and a <see cref="MicrophoneInput"/> beside the screens.
+/// the result area (play button, speech bubble with the pet phrase, restart); the boards fill the rest.
+/// The scene hands what is built here to the translator's <see cref="GameMode"/>.
 /// </summary>
-public static class TranslatorContent
+public sealed class TranslatorContent
 {
+    /// <summary>Who speaks to whom: person → pet (mode 0), pet → person (mode 1).</summary>
+    public SceneObject[] facingPairs;
+    public SceneObject recordArea;
+    public PolyLine voiceLine;
+    public Transform point;
+    public Image recordButton;
+    /// <summary>The record button at rest and while held.</summary>
+    public Sprite[] recordSprites;
+    public LoadIndicator indicator;
+    public SceneObject resultArea;
+    public Button play, restart;
+    /// <summary>Shares the person-to-pet answer's sounds; it sits on the play button.</summary>
+    public Button shareAnswer;
+    public TextLabel petPhrase;
+    public BoardsContent boards;
+
     static readonly Vector2 PairPos = new(0, -230);
     static readonly Vector2 FigureSize = new(300, 300);
     const float FigureX = 290;
@@ -36,37 +52,24 @@ public static class TranslatorContent
     static readonly Vector2 RestartPos = new(0, -470);
     static readonly Vector2 RestartSize = new(560, 160);
 
-    public static GameMode Build(TranslatorScreen screen, Game game, Transform canvasRoot, ChoiceFigures figures, PetsViewConfig pets, ContentManifest manifest)
+    public static TranslatorContent Build(TranslatorScreen screen, ChoiceFigures figures, PetsViewConfig pets, ContentManifest manifest)
     {
         var content = screen.recordArea.Transform.Parent!;
-        var micObject = new SceneObject("Microphone", canvasRoot);
-        micObject.AddComponent<AudioSource>();
-        var microphone = micObject.AddComponent<MicrophoneInput>();
-
-        var mode = screen.panel.SceneObject.AddComponent<GameMode>();
-        mode.game = game;
-        mode.microphone = microphone;
-        mode.soundsConfig = SoundsConfig.From(manifest.VoiceGroups);
-        mode.phraseKeys = manifest.PetPhraseKeys.ToList();
-        (mode.enPhrase, mode.ruPhrase) = (manifest.PetPhrasesEn, manifest.PetPhrasesRu);
-
-        mode.humanAnimalObjM = new[]
+        var view = new TranslatorContent();
+        view.facingPairs = new[]
         {
             FacingPair("humanToAnimal", content, figures, humanFirst: true),
             FacingPair("animalToHuman", content, figures, humanFirst: false),
         };
 
-        BuildRecordArea(mode, screen.recordArea.Transform);
-        BuildIndicator(mode, content, manifest.Ui);
-        BuildResultArea(mode, screen.resultArea.Transform, figures);
+        view.BuildRecordArea(screen.recordArea.Transform);
+        view.BuildIndicator(content, manifest.Ui);
+        view.BuildResultArea(screen.resultArea.Transform, figures);
 
         screen.soundboardArea.SetActive(false);
         screen.toysArea.SetActive(false);
-        mode.soundModeObj = screen.soundboardArea;
-        mode.toysModeObj = screen.toysArea;
-        game.gameMode = mode;
-        BoardsContent.Build(screen, mode, pets, manifest);
-        return mode;
+        view.boards = BoardsContent.Build(screen, pets, manifest);
+        return view;
     }
 
     /// <summary>Left figure, an arrow, right figure: who speaks to whom. The figures follow the avatar and pet choices.</summary>
@@ -93,9 +96,9 @@ public static class TranslatorContent
         return pair;
     }
 
-    static void BuildRecordArea(GameMode mode, Transform area)
+    void BuildRecordArea(Transform area)
     {
-        mode.recordObj = area.SceneObject;
+        recordArea = area.SceneObject;
 
         var band = Ui.Node("voiceBand", area, Ui.Centre, BandPos, BandSize);
         var bandImage = Ui.AddImage(band, Art.Sprite("images/ui/panels/voice_band") ?? ShapeSprites.RoundedRect(Layout.CardRadius), Palette.VoiceBand);
@@ -109,11 +112,11 @@ public static class TranslatorContent
         line.Width = 4;
         line.HitTarget = false;
         line.PositionCount = 1;
-        mode.lineRend = line;
+        voiceLine = line;
         var point = Ui.Node("point", lineRoot.Transform, Ui.Centre, Vector2.Zero, new Vector2(14, 14));
         point.Transform.LocalScale = new Vector3(1, LineScale.X / LineScale.Y, 1);
         Ui.AddImage(point, ShapeSprites.Circle(), Palette.PrimaryPressed);
-        mode.pointTrans = point.Transform;
+        this.point = point.Transform;
 
         var rest = Art.Sprite("images/ui/round/record");
         var held = Art.Sprite("images/ui/round/record_held") ?? rest;
@@ -121,8 +124,8 @@ public static class TranslatorContent
         var image = Ui.AddImage(button, rest ?? ShapeSprites.Circle(), rest == null ? Palette.Primary : Color.White, hitTarget: true);
         image.PreserveAspect = true;
         if (rest == null) Ui.Picture("icon", button.Transform, Ui.Centre, Vector2.Zero, new Vector2(160, 160), Art.Icon("mic"));
-        mode.recordBtnImage = image;
-        mode.recordSprites = new[] { image.Sprite!, held ?? image.Sprite! };
+        recordButton = image;
+        recordSprites = new[] { image.Sprite!, held ?? image.Sprite! };
 
         // On the button, so it goes when the button does.
         Ui.Label("hint", button.Transform, Ui.Centre, HintPos - RecordButtonPos, new Vector2(800, 80), "hold_to_talk", Layout.BodyFont, Palette.Text);
@@ -130,29 +133,23 @@ public static class TranslatorContent
 
     const float IndicatorSize = 230;
 
-    static void BuildIndicator(GameMode mode, Transform content, UiPack pack)
+    void BuildIndicator(Transform content, UiPack pack)
     {
         // The ring in the band's upper part, its caption under it: both inside the band.
         var holder = Ui.Node("analysing", content, Ui.Centre, BandPos + new Vector2(0, IndicatorSize / 4), new Vector2(IndicatorSize, IndicatorSize));
-        var indicator = LoadIndicatorView.Build(holder.Transform, pack, IndicatorSize);
+        indicator = LoadIndicatorView.Build(holder.Transform, pack, IndicatorSize);
         Ui.Label("label", indicator.Transform, Ui.Bottom, new Vector2(0, -50), new Vector2(800, 70), "analysing", Layout.BodyFont, Palette.Text);
-        mode.indicatorScreen = indicator;
         indicator.SceneObject.SetActive(false);
     }
 
-    static void BuildResultArea(GameMode mode, Transform area, ChoiceFigures figures)
+    void BuildResultArea(Transform area, ChoiceFigures figures)
     {
-        mode.resultObj = area.SceneObject;
-        mode.playBtn = Ui.Round("btnPlaySounds", area, Ui.Centre, PlayButtonPos, PlayButtonSize,
+        resultArea = area.SceneObject;
+        play = Ui.Round("btnPlaySounds", area, Ui.Centre, PlayButtonPos, PlayButtonSize,
             Palette.Primary, Palette.PrimaryPressed, Art.Icon("play"), Color.White, "play_translation");
         // On the play button, so it shows with it (the person-to-pet answer only).
-        var shareAnswer = Ui.Round("btnShareAnswer", mode.playBtn.Transform, Ui.Centre, ShareAnswerPos, ShareAnswerSize,
+        shareAnswer = Ui.Round("btnShareAnswer", play.Transform, Ui.Centre, ShareAnswerPos, ShareAnswerSize,
             Palette.Secondary, Palette.SecondaryPressed, Art.Icon("share-2"), Color.White, "share");
-        shareAnswer.Clicked += () =>
-        {
-            VSound.Tap();
-            if (mode.game != null) ShareButtons.ShareAnswer(mode.game, mode.CurrentSounds);
-        };
 
         var bubble = Ui.Node("phrasePanel", area, Ui.Centre, BubblePos, BubbleSize);
         var bubbleSprite = Art.Sprite("images/ui/panels/bubble");
@@ -164,10 +161,10 @@ public static class TranslatorContent
         var petIcon = Ui.Picture("petIcon", bubble.Transform, Ui.TopLeft, new Vector2(130, -150), new Vector2(120, 120), null);
         petIcon.PreserveAspect = true;
         figures.phraseIcons.Add(petIcon);
-        mode.animalText = Ui.PlainLabel("animalText", bubble.Transform, Ui.Centre, new Vector2(60, -20),
+        petPhrase = Ui.PlainLabel("animalText", bubble.Transform, Ui.Centre, new Vector2(60, -20),
             new Vector2(BubbleSize.X - 300, BubbleSize.Y - 200), 64, Palette.Text);
 
-        mode.restartBtn = Ui.Pill("btnRestart", area, Ui.Centre, RestartPos, RestartSize,
+        restart = Ui.Pill("btnRestart", area, Ui.Centre, RestartPos, RestartSize,
             Palette.Secondary, Palette.SecondaryPressed, "restart", Art.Icon("arrow-left"));
         area.SceneObject.SetActive(false);
     }
