@@ -3,7 +3,7 @@ namespace E2E;
 /// <summary>
 /// A locked toy unlocked through the local ad network's rewarded house ad: watched to the end it
 /// unlocks, plays and stays unlocked after a restart; closed early it stays locked with the skipped
-/// toast; with no fill the failure toast comes at once.
+/// toast; with no fill, or offline, the failure toast comes at once.
 /// </summary>
 public sealed class UnlockJourney
 {
@@ -71,18 +71,20 @@ public sealed class UnlockJourney
             Journey.Check(LockShown(after, Toy(after)), $"the padlock went away although the ad was closed early (shot-{after.Index}.png)");
         });
 
-    [Fact]
-    public void Without_fill_the_tap_gives_the_failure_toast() =>
-        Journey.Run("unlock-no-fill", TimeSpan.FromSeconds(120), journey =>
+    [Theory]
+    [InlineData("unlock-no-fill", "--ads-fill", "0", "Rewarded ad failed to load with error: No fill")]
+    [InlineData("unlock-offline", "--network", "offline", "CONNECTION IS NOT REACHABLE")]
+    public void Without_an_ad_the_tap_gives_the_failure_toast(string name, string option, string value, string logged) =>
+        Journey.Run(name, TimeSpan.FromSeconds(120), journey =>
         {
             var data = Path.Combine(journey.Scratch, "data");
-            var app = App.Start(journey, "run", data, "--lang", "en", "--ads-fill", "0");
-            Journey.Check(app.WaitForLog("Rewarded ad failed to load with error: No fill", TimeSpan.FromSeconds(20)), "the ad network did not report the missing fill");
+            var app = App.Start(journey, "run", data, "--lang", "en", option, value);
+            Journey.Check(app.WaitForLog(logged, TimeSpan.FromSeconds(20)), $"the log has no \"{logged}\"");
             var board = OpenToys(app);
             app.Click(Toy(board));
             Journey.Check(app.WaitForLog("Toast: Failed to load the video. Check internet connection", TimeSpan.FromSeconds(5)), "no failure toast after the tap");
             var after = app.WaitFor("the toys board", ToysShown);
-            Journey.Check(!after.Layout.Has(CloseButton), $"an ad showed without fill (shot-{after.Index}.png)");
+            Journey.Check(!after.Layout.Has(CloseButton), $"an ad showed with {option} {value} (shot-{after.Index}.png)");
             Journey.Check(LockShown(after, Toy(after)), $"the padlock went away without an ad (shot-{after.Index}.png)");
         });
 

@@ -48,7 +48,34 @@ public sealed class SystemDialog
         return new SystemDialog(root, card.Transform);
     }
 
-    public void Show() => Root.SetActive(true);
+    /// <summary>Shows the dialog; the back key then runs <paramref name="onBack"/> (its cancel) instead of reaching the app.</summary>
+    public void Show(Action onBack)
+    {
+        Root.AddComponent<BackKey>().onBack = onBack;
+        Root.SetActive(true);
+    }
+
+    /// <summary>
+    /// True while a platform dialog is open, and in the frame in which the back key closed one:
+    /// the app's own back handling leaves that key press alone.
+    /// </summary>
+    public static bool HoldsBackKey =>
+        SceneObject.FindAny<BackKey>() != null || _closedByBack == (EngineLoop.Current, Clock.FrameCount);
+
+    // The frame of the run in which the back key closed a dialog.
+    static (EngineLoop?, int) _closedByBack;
+
+    sealed class BackKey : Component
+    {
+        public Action? onBack;
+
+        protected override void Update()
+        {
+            if (!Input.BackPressed) return;
+            _closedByBack = (EngineLoop.Current, Clock.FrameCount);
+            onBack?.Invoke();
+        }
+    }
 
     public void Close()
     {
