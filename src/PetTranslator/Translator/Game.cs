@@ -1,4 +1,5 @@
 using DTools;
+using Platform.AdsSdk;
 using Platform.Dialogs;
 using Platform.Engine;
 using Platform.GalleryPicker;
@@ -65,8 +66,8 @@ public class Game : Component
             _nextPrivacyLookup = Clock.RealTime + PrivacyLookupInterval;
             if (Ads.UMPController.Instance != null) CheckPolicy();
         }
-        // The open photo picker takes the back key for itself (it cancels).
-        if (Input.BackPressed && !Gallery.IsOpen && !SystemDialog.HoldsBackKey) OnBackKey();
+        // The open photo picker, a system dialog and a full-screen ad take the back key for themselves.
+        if (Input.BackPressed && !Gallery.IsOpen && !SystemDialog.HoldsBackKey && !MobileAds.IsShowingFullScreenAd) OnBackKey();
     }
 
     protected override void OnDestroy()

@@ -101,4 +101,26 @@ public class BannerZoneTests
         host.Step();
         Assert.Null(SceneObject.Find("BannerPreview"));
     }
+
+    [Theory]
+    [InlineData(326f)]
+    [InlineData(480f)]
+    public void No_button_of_any_screen_lies_under_the_banner(float dpi)
+    {
+        using var host = Host(dpi);
+        Initialized(host);
+        var scene = OpenMain(host);
+        foreach (var screen in new[] { scene.menu.panel, scene.modeChoice.panel, scene.translator.panel, scene.avatarChoice.panel,
+                     scene.petChoice.panel, scene.photoLoader.panel })
+        {
+            screen.SceneObject.SetActive(true);
+            screen.Alpha = 1;
+            host.StepFrames(2);
+            foreach (var button in screen.SceneObject.GetComponentsInChildren<Button>())
+                Assert.True(ScreenBottom(button.Transform) >= ScreenTop(BannerStrip) - 0.5f,
+                    $"{button.Transform.Path} reaches into the banner at {dpi} dpi");
+            screen.SceneObject.SetActive(false);
+        }
+    }
 }
+
