@@ -32,7 +32,7 @@ public static class ConsentFormView
     {
         var ru = Device.Language == SystemLanguage.Russian;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
-        OverlayNodes.Paint(OverlayNodes.Child("backdrop", root.Transform, Vector2.Zero, Vector2.Zero, stretch: true), new Color(0, 0, 0, 0.55f), hits: true);
+        OverlayNodes.Backdrop(root.Transform, new Color(0, 0, 0, 0.55f));
         // Above the centre, so a loading bar under the form stays in sight.
         var frame = OverlayNodes.Child("frame", root.Transform, new Vector2(0, 160), new Vector2(920, 980));
         OverlayNodes.Paint(frame, Frame, hits: true);
