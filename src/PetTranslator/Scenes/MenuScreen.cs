@@ -78,9 +78,9 @@ public sealed class MenuScreen
         menu.petButton.PreserveAspect = true;
         // The pet button's picture hops, inviting a tap: small hops in canvas units, so it stays on its button.
         var hop = menu.petButton.SceneObject.AddComponent<ItemJump>();
-        hop.minDistanceJump = 20;
-        hop.maxDistanceJump = 60;
-        hop.offset = 12;
+        hop.minDistanceJump = 10;
+        hop.maxDistanceJump = 28;
+        hop.offset = 8;
         menu.choosePet.Clicked += game.OpenChoosePetScreen;
         menu.chooseAvatar = SideButton("btnChooseAvatar", t, SideButtonX, "choose_avatar", null, out menu.avatarButton);
         menu.avatarButton.Color = Color.Clear;
