@@ -111,7 +111,7 @@ public class Game : Component
     }
 
     /// <summary>The boards stored version 2 at this player's first start: every unlock key since is this version's own.</summary>
-    internal static bool StartedOnThisVersion() => Prefs.GetInt("version", -1) == 2;
+    internal static bool StartedOnThisVersion() => Prefs.GetInt(PrefsKeys.Version, -1) == 2;
 
     void showChoose()
     {
