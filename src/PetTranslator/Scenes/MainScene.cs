@@ -172,7 +172,6 @@ public sealed class MainScene
         var loader = scene.photoLoader;
         container.targetImage = loader.targetImage;
         container.mask = loader.mask.Transform;
-        container.root = loader.offset.Transform;
         container.canvas = scene.canvas;
         loader.mover.canvas = scene.canvas;
         loader.apply.Clicked += () =>
