@@ -65,7 +65,8 @@ public sealed class SystemDialog
     // The frame of the run in which the back key closed a dialog.
     static (EngineLoop?, int) _closedByBack;
 
-    sealed class BackKey : Component
+    // The consent forms hold the back key the same way.
+    internal sealed class BackKey : Component
     {
         public Action? onBack;
 
