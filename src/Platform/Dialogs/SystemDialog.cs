@@ -10,7 +10,8 @@ namespace Platform.Dialogs;
 /// </summary>
 public sealed class SystemDialog
 {
-    public const int SortingOrder = 1000;
+    // Above the banner (1500), as a phone's system dialogs cover its ad view; below the consent form and full-screen ads.
+    public const int SortingOrder = 1600;
     public const float Width = 900;
     static readonly Color Frame = Color.FromHex("#9AA0A6");
     public static readonly Color Text = Color.FromHex("#202124");
