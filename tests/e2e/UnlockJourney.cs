@@ -52,6 +52,36 @@ public sealed class UnlockJourney
         });
 
     [Fact]
+    public void A_locked_pet_watched_to_the_end_unlocks_and_the_next_tap_chooses_it() =>
+        Journey.Run("unlock-pet", TimeSpan.FromSeconds(120), journey =>
+        {
+            var data = Path.Combine(journey.Scratch, "data");
+            var app = App.Start(journey, "run", data);
+            Journey.Check(app.WaitForLog("Rewarded ad loaded.", TimeSpan.FromSeconds(20)), "no rewarded ad was loaded");
+            app.MovePointerAway();
+            var menu = Screens.WaitForMenu(app);
+            app.Click(menu.Layout.Find(Screens.ChoosePet)!);
+            app.MovePointerAway();
+            var pets = Screens.WaitFor(app, Screens.PetChoice);
+            UiElement Pet2(Frame f) => f.Layout.Elements.First(e => e.Handler != null && e.Handler.EndsWith("/pet_Pet2", StringComparison.Ordinal));
+
+            app.Click(Pet2(pets));
+            app.MovePointerAway();
+            app.WaitFor("the rewarded house ad", l => l.Has(CloseButton));
+            Journey.Check(app.WaitForLog("granted its reward", TimeSpan.FromSeconds(10)), "the rewarded ad did not grant its reward after its countdown");
+            app.Click(app.Shot().Layout.Find(CloseButton)!);
+            app.MovePointerAway();
+            Journey.Check(journey.Eventually(() => Screens.StoredInt(data, "OpenedPetId2") == 1, TimeSpan.FromSeconds(5), "waiting for the unlock"),
+                $"OpenedPetId2 is not 1 in {data}/preferences.json after the ad was watched");
+
+            var unlocked = Screens.WaitFor(app, Screens.PetChoice);
+            app.Click(Pet2(unlocked));
+            Journey.Check(journey.Eventually(() => Screens.StoredInt(data, "CurrentPetId") == 2, TimeSpan.FromSeconds(5), "waiting for the choice"),
+                $"the unlocked pet was not chosen: CurrentPetId is {Screens.StoredInt(data, "CurrentPetId")}");
+            Journey.Check(!app.Shot().Layout.Has(CloseButton), "choosing the unlocked pet showed an ad");
+        });
+
+    [Fact]
     public void Closing_the_ad_early_gives_the_skipped_toast_and_keeps_the_lock() =>
         Journey.Run("unlock-skipped", TimeSpan.FromSeconds(120), journey =>
         {

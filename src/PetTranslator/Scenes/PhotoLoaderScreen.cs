@@ -13,7 +13,15 @@ namespace PetTranslator;
 public sealed class PhotoLoaderScreen
 {
     /// <summary>A 512 × 384 photo's short side fills the frame.</summary>
-    public const float HolderScale = Layout.PhotoFrame / 384f;
+    public const float HolderScale = PhotoFrame / 384f;
+
+    static readonly Vector2 PhotoFramePos = new(0, 180);
+    const float PhotoFrame = 720;
+    static readonly Vector2 PhotoHintPos = new(0, -340);
+    static readonly Vector2 PhotoHintSize = new(900, 140);
+    static readonly Vector2 CardMargin = new(80, 80);
+    /// <summary>The picked photo before scaling: the gallery's 512 × 384.</summary>
+    static readonly Vector2 PhotoSize = new(512, 384);
 
     public Panel panel;
     public Button back, apply;
@@ -29,16 +37,16 @@ public sealed class PhotoLoaderScreen
         var t = screen.panel.Transform;
         screen.back = ScreenParts.Header(t, "load_photo", game.OnBackFromLoadPhoto).Back;
 
-        var frameSize = new Vector2(Layout.PhotoFrame, Layout.PhotoFrame);
+        var frameSize = new Vector2(PhotoFrame, PhotoFrame);
         // The white card around the frame hides the corners of the mask behind a white cut-out.
-        Ui.Card("photoCard", t, Ui.Centre, Layout.PhotoFramePos, frameSize + new Vector2(80, 80), Color.White);
-        screen.mask = Ui.Node("photoMask", t, Ui.Centre, Layout.PhotoFramePos, frameSize);
+        Ui.Card("photoCard", t, Ui.Centre, PhotoFramePos, frameSize + CardMargin, Color.White);
+        screen.mask = Ui.Node("photoMask", t, Ui.Centre, PhotoFramePos, frameSize);
         screen.mask.AddComponent<RectMask>();
         // The frame's own face takes the hits, so a drag anywhere in the frame moves the photo.
         Ui.AddImage(screen.mask, null, Color.White, hitTarget: true);
         var holder = Ui.Node("photoHolder", screen.mask.Transform, Ui.Centre, Vector2.Zero, frameSize / HolderScale);
         holder.Transform.LocalScale = new Vector3(HolderScale, HolderScale, 1);
-        screen.targetImage = Ui.Picture("targetImage", holder.Transform, Ui.Centre, Vector2.Zero, new Vector2(512, 384),
+        screen.targetImage = Ui.Picture("targetImage", holder.Transform, Ui.Centre, Vector2.Zero, PhotoSize,
             Art.Sprite("images/pets/Custom/placeholder"));
         screen.targetImage.HitTarget = false;
         Ui.AddImage(Ui.Fill("cutout", screen.mask.Transform), ShapeSprites.CircleCutout(), Color.White);
@@ -52,7 +60,7 @@ public sealed class PhotoLoaderScreen
         screen.mover.scaleSpeed = 0.3f;
         screen.touchPad = screen.mask.AddComponent<TouchPad>();
 
-        Ui.Label("hint", t, Ui.Centre, Layout.PhotoHintPos, Layout.PhotoHintSize, "photo_hint", Layout.BodyFont, Palette.Text);
+        Ui.Label("hint", t, Ui.Centre, PhotoHintPos, PhotoHintSize, "photo_hint", Layout.BodyFont, Palette.Text);
         screen.apply = Ui.Pill("btnApply", t, Ui.Bottom, Layout.ApplyButtonPos, Layout.ApplyButtonSize,
             Palette.Primary, Palette.PrimaryPressed, "apply", Art.Icon("check"));
         return screen;

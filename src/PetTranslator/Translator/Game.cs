@@ -66,8 +66,9 @@ public class Game : Component
             _nextPrivacyLookup = Clock.RealTime + PrivacyLookupInterval;
             if (Ads.UMPController.Instance != null) CheckPolicy();
         }
-        // The open photo picker, a system dialog and a full-screen ad take the back key for themselves.
-        if (Input.BackPressed && !Gallery.IsOpen && !SystemDialog.HoldsBackKey && !MobileAds.IsShowingFullScreenAd) OnBackKey();
+        // The open photo picker, a system dialog, a full-screen ad and the ad countdown take the back key for themselves.
+        if (Input.BackPressed && !Gallery.IsOpen && !SystemDialog.HoldsBackKey && !MobileAds.IsShowingFullScreenAd
+            && !Ads.RewardedInterAdPopup.IsOpen) OnBackKey();
     }
 
     protected override void OnDestroy()
@@ -110,7 +111,7 @@ public class Game : Component
     }
 
     /// <summary>The boards stored version 2 at this player's first start: every unlock key since is this version's own.</summary>
-    internal static bool StartedOnThisVersion() => Prefs.GetInt("version", -1) == 2;
+    internal static bool StartedOnThisVersion() => Prefs.GetInt(PrefsKeys.Version, -1) == 2;
 
     void showChoose()
     {

@@ -42,7 +42,7 @@ public sealed class FullScreenAdView : Component
         var russian = Device.Language == SystemLanguage.Russian;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
         var t = root.Transform;
-        OverlayNodes.Paint(OverlayNodes.Child("backdrop", t, Vector2.Zero, Vector2.Zero, stretch: true), Backdrop, hits: true);
+        OverlayNodes.Backdrop(t, Backdrop);
 
         var badge = OverlayNodes.Child("adBadge", t, new Vector2(-420, 870), new Vector2(160, 80));
         OverlayNodes.Paint(badge, Badge, hits: false);

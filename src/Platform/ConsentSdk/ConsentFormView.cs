@@ -36,7 +36,7 @@ public static class ConsentFormView
     {
         var ru = Device.Language == SystemLanguage.Russian;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
-        OverlayNodes.Paint(OverlayNodes.Child("backdrop", root.Transform, Vector2.Zero, Vector2.Zero, stretch: true), new Color(0, 0, 0, 0.55f), hits: true);
+        OverlayNodes.Backdrop(root.Transform, new Color(0, 0, 0, 0.55f));
         // Above the centre, so a loading bar under the form stays in sight.
         var frame = OverlayNodes.Child("frame", root.Transform, new Vector2(0, 160), new Vector2(920, 980));
         OverlayNodes.Paint(frame, Frame, hits: true);
@@ -49,8 +49,8 @@ public static class ConsentFormView
             : ru ? "Ваша конфиденциальность" : "Your privacy matters";
         OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, 360), new Vector2(800, 140)), title, 64, Ink);
         var body = ru
-            ? "Переводчик для животных бесплатен благодаря рекламе. С вашего согласия реклама подбирается под ваши интересы. Выбор можно изменить в любой момент кнопкой конфиденциальности в меню."
-            : "Pet Translator is free thanks to ads. With your consent, the ads you see can be chosen to suit you. You can change your choice at any time with the privacy button in the menu.";
+            ? "Это приложение бесплатно благодаря рекламе. С вашего согласия реклама подбирается под ваши интересы. Выбор можно изменить в любой момент кнопкой конфиденциальности в меню."
+            : Device.Identity.Title + " is free thanks to ads. With your consent, the ads you see can be chosen to suit you. You can change your choice at any time with the privacy button in the menu.";
         OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, 110), new Vector2(800, 340)), body, 44, Muted);
         if (privacyOptions && currentAnswer != null)
         {

@@ -41,7 +41,7 @@ public sealed class SystemDialog
     public static SystemDialog Create(string name, float height)
     {
         var root = OverlayNodes.Root(name, SortingOrder);
-        OverlayNodes.Paint(OverlayNodes.Child("backdrop", root.Transform, Vector2.Zero, Vector2.Zero, stretch: true), new Color(0, 0, 0, 0.5f), hits: true);
+        OverlayNodes.Backdrop(root.Transform, new Color(0, 0, 0, 0.5f));
         var frame = OverlayNodes.Child("frame", root.Transform, Vector2.Zero, new Vector2(Width + 12, height + 12));
         OverlayNodes.Paint(frame, Frame, hits: true);
         var card = OverlayNodes.Child("card", frame.Transform, Vector2.Zero, new Vector2(Width, height));

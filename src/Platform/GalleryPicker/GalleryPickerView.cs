@@ -346,7 +346,7 @@ public sealed class GalleryPickerView : Component
     void Build(string title)
     {
         var t = Transform;
-        Paint(Child("backdrop", t, Vector2.Zero, Vector2.Zero, stretch: true), Back, hits: true);
+        OverlayNodes.Backdrop(t, Back);
 
         var bar = Child("topBar", t, new Vector2(0, 840), new Vector2(1080, 240));
         Paint(bar, Bar, hits: true);

@@ -35,8 +35,7 @@ public static class PermissionDialog
         var russian = Device.Language == SystemLanguage.Russian;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
 
-        var backdrop = Child("backdrop", root.Transform, Vector2.Zero, Vector2.Zero, stretch: true);
-        Paint(backdrop, new Color(0, 0, 0, 0.5f), hits: true);
+        OverlayNodes.Backdrop(root.Transform, new Color(0, 0, 0, 0.5f));
 
         var frame = Child("frame", root.Transform, Vector2.Zero, new Vector2(860, 520));
         Paint(frame, Frame, hits: true);
