@@ -8,8 +8,7 @@ namespace PetTranslator;
 /// The photo loader: the picked photo ("targetImage") inside a round frame ("photoMask", a rectangle mask
 /// whose corners a cut-out covers), the hint, and the apply button. The frame carries the gestures
 /// (<see cref="ImageMover"/>, <see cref="TouchPad"/>). The photo sits in "photoHolder", scaled so that a
-/// 4:3 photo of the picker's largest size covers the frame at scale 1. "photoOffset" is a rectangle whose
-/// height moves the captured square from the screen centre to the frame (down by half of it, so up is negative).
+/// 4:3 photo of the picker's largest size covers the frame at scale 1.
 /// </summary>
 public sealed class PhotoLoaderScreen
 {
@@ -27,7 +26,7 @@ public sealed class PhotoLoaderScreen
     public Panel panel;
     public Button back, apply;
     public Image targetImage;
-    public SceneObject mask, offset;
+    public SceneObject mask;
     public ImageMover mover;
     public TouchPad touchPad;
 
@@ -53,7 +52,6 @@ public sealed class PhotoLoaderScreen
         Ui.AddImage(Ui.Fill("cutout", screen.mask.Transform), ShapeSprites.CircleCutout(), Color.White);
         var ring = Ui.AddImage(Ui.Fill("frameRing", screen.mask.Transform), ShapeSprites.Ring(3), Palette.Primary);
         ring.HitTarget = false;
-        screen.offset = Ui.Node("photoOffset", t, Ui.Centre, Vector2.Zero, new Vector2(0, -2 * PhotoFramePos.Y));
 
         screen.mover = screen.mask.AddComponent<ImageMover>();
         screen.mover.rectTransform = screen.targetImage.Transform;

@@ -28,7 +28,11 @@ public static class ConsentFormView
         }
     }
 
-    internal static void Show(bool privacyOptions, bool? currentAnswer, Action<bool> onAnswer)
+    /// <summary>
+    /// Shows the form; <paramref name="onAnswer"/> gets the answer, or none when the back key closed the privacy
+    /// options form. The back key never reaches the app under a form, and leaves the first form open: it needs an answer.
+    /// </summary>
+    internal static void Show(bool privacyOptions, bool? currentAnswer, Action<bool?> onAnswer)
     {
         var ru = Device.Language == SystemLanguage.Russian;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
@@ -56,7 +60,7 @@ public static class ConsentFormView
             OverlayNodes.Label(OverlayNodes.Child("current", c, new Vector2(0, -100), new Vector2(800, 70)), now, 36, Ink);
         }
 
-        void Answer(bool consent)
+        void Answer(bool? consent)
         {
             if (root.IsDestroyPending || root.IsDestroyed) return;
             SceneObject.Destroy(root);
@@ -65,6 +69,7 @@ public static class ConsentFormView
         OverlayNodes.Button(c, CONSENT_BUTTON, ru ? "Согласен" : "Consent", new Vector2(0, -220), new Vector2(720, 130), Accent, Color.White, 48, () => Answer(true));
         OverlayNodes.Button(c, DO_NOT_CONSENT_BUTTON, ru ? "Не соглашаться" : "Do not consent", new Vector2(0, -370), new Vector2(720, 130),
             Accent.WithAlpha(0.12f), Accent, 48, () => Answer(false));
+        root.AddComponent<Dialogs.SystemDialog.BackKey>().onBack = privacyOptions ? () => Answer(null) : null;
         root.SetActive(true);
     }
 }

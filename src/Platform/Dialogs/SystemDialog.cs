@@ -10,7 +10,8 @@ namespace Platform.Dialogs;
 /// </summary>
 public sealed class SystemDialog
 {
-    public const int SortingOrder = 1000;
+    // Above the banner (1500), as a phone's system dialogs cover its ad view; below the consent form and full-screen ads.
+    public const int SortingOrder = 1600;
     public const float Width = 900;
     static readonly Color Frame = Color.FromHex("#9AA0A6");
     public static readonly Color Text = Color.FromHex("#202124");
@@ -65,7 +66,8 @@ public sealed class SystemDialog
     // The frame of the run in which the back key closed a dialog.
     static (EngineLoop?, int) _closedByBack;
 
-    sealed class BackKey : Component
+    // The consent forms hold the back key the same way.
+    internal sealed class BackKey : Component
     {
         public Action? onBack;
 

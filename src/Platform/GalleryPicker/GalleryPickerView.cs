@@ -24,7 +24,8 @@ public sealed class GalleryPickerView : Component
     const int MaxCaption = 26;
     public const int ThumbnailSize = 192;
     const int Columns = 3, Rows = 4, PageSize = Columns * Rows;
-    const int SortingOrder = 900;
+    // Above the banner (1500): on a phone the gallery is a screen of its own, over the ad view.
+    const int SortingOrder = 1600;
     const int Workers = 2;
     const int MaxCachedThumbnails = 240;
 

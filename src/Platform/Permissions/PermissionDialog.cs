@@ -13,7 +13,8 @@ public static class PermissionDialog
     public const string OBJECT_NAME = "PermissionDialog";
     public const string ALLOW_BUTTON = "Allow";
     public const string DENY_BUTTON = "Deny";
-    const int SortingOrder = 1000;
+    // Above the banner (1500), as a phone's system dialogs cover its ad view; below the consent form and full-screen ads.
+    const int SortingOrder = 1600;
 
     static readonly Color Frame = Color.FromHex("#9AA0A6");
     static readonly Color Text = Color.FromHex("#202124");
