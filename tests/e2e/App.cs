@@ -46,10 +46,12 @@ public sealed class App : IDisposable
         };
         foreach (var a in new[]
                  {
-                     Suite.AppDll, "--data-dir", dataDir, "--network", "online", "--size", $"{WindowWidth}x{WindowHeight}",
+                     Suite.AppDll, "--data-dir", dataDir, "--size", $"{WindowWidth}x{WindowHeight}",
                      "--screenshot-dir", _shots,
                  }.Concat(verbose ? new[] { "--verbose" } : []).Concat(extra))
             info.ArgumentList.Add(a);
+        // Online unless the journey is about the network; an option may be given only once.
+        if (!extra.Contains("--network")) foreach (var a in new[] { "--network", "online" }) info.ArgumentList.Add(a);
         // Journeys about something else meet no consent form; those about consent ask for it.
         if (!extra.Contains("--consent")) foreach (var a in new[] { "--consent", "not-required" }) info.ArgumentList.Add(a);
         // Nor banners and interstitials; journeys about those ask for them with "--remove-ads false".

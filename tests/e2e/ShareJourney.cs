@@ -46,4 +46,23 @@ public sealed class ShareJourney
             Screens.WaitForMenu(app);
             journey.Note($"saved {Path.GetFileName(file)}; toast in shot-{toast.Index}.png");
         });
+
+    [Fact]
+    public void Save_into_a_pictures_folder_that_cannot_be_made_says_so_and_names_it() =>
+        Journey.Run("share-no-pictures", TimeSpan.FromSeconds(90), journey =>
+        {
+            var blocker = Path.Combine(journey.Scratch, "not-a-folder");
+            File.WriteAllText(blocker, "a file where the pictures folder should be");
+            var app = App.Start(journey, "app", Path.Combine(journey.Scratch, "data"), "--pictures-dir", blocker, "--lang", "en");
+            app.MovePointerAway();
+            var menu = Screens.WaitForMenu(app);
+
+            app.Click(menu.Layout.Find(Save)!);
+            app.MovePointerAway();
+            Journey.Check(app.WaitForLog("Toast: Could not save to the folder " + blocker, TimeSpan.FromSeconds(10)),
+                $"Save into {blocker} (a file) showed no toast naming it");
+            Journey.Check(!app.Logged("Toast: Saved"), "Save into a folder that cannot be made said \"Saved\"");
+            Journey.Check(app.Logged(Path.Combine(blocker, "Tarnwell Photo Studio")), "no log line names the folder that could not be made");
+            Screens.WaitForMenu(app);
+        });
 }

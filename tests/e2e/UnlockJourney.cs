@@ -3,7 +3,7 @@ namespace E2E;
 /// <summary>
 /// A locked toy unlocked through the local ad network's rewarded house ad: watched to the end it
 /// unlocks, plays and stays unlocked after a restart; closed early it stays locked with the skipped
-/// toast; with no fill the failure toast comes at once.
+/// toast; with no fill, or offline, the failure toast comes at once.
 /// </summary>
 public sealed class UnlockJourney
 {
@@ -52,6 +52,36 @@ public sealed class UnlockJourney
         });
 
     [Fact]
+    public void A_locked_pet_watched_to_the_end_unlocks_and_the_next_tap_chooses_it() =>
+        Journey.Run("unlock-pet", TimeSpan.FromSeconds(120), journey =>
+        {
+            var data = Path.Combine(journey.Scratch, "data");
+            var app = App.Start(journey, "run", data);
+            Journey.Check(app.WaitForLog("Rewarded ad loaded.", TimeSpan.FromSeconds(20)), "no rewarded ad was loaded");
+            app.MovePointerAway();
+            var menu = Screens.WaitForMenu(app);
+            app.Click(menu.Layout.Find(Screens.ChoosePet)!);
+            app.MovePointerAway();
+            var pets = Screens.WaitFor(app, Screens.PetChoice);
+            UiElement Pet2(Frame f) => f.Layout.Elements.First(e => e.Handler != null && e.Handler.EndsWith("/pet_Pet2", StringComparison.Ordinal));
+
+            app.Click(Pet2(pets));
+            app.MovePointerAway();
+            app.WaitFor("the rewarded house ad", l => l.Has(CloseButton));
+            Journey.Check(app.WaitForLog("granted its reward", TimeSpan.FromSeconds(10)), "the rewarded ad did not grant its reward after its countdown");
+            app.Click(app.Shot().Layout.Find(CloseButton)!);
+            app.MovePointerAway();
+            Journey.Check(journey.Eventually(() => Screens.StoredInt(data, "OpenedPetId2") == 1, TimeSpan.FromSeconds(5), "waiting for the unlock"),
+                $"OpenedPetId2 is not 1 in {data}/preferences.json after the ad was watched");
+
+            var unlocked = Screens.WaitFor(app, Screens.PetChoice);
+            app.Click(Pet2(unlocked));
+            Journey.Check(journey.Eventually(() => Screens.StoredInt(data, "CurrentPetId") == 2, TimeSpan.FromSeconds(5), "waiting for the choice"),
+                $"the unlocked pet was not chosen: CurrentPetId is {Screens.StoredInt(data, "CurrentPetId")}");
+            Journey.Check(!app.Shot().Layout.Has(CloseButton), "choosing the unlocked pet showed an ad");
+        });
+
+    [Fact]
     public void Closing_the_ad_early_gives_the_skipped_toast_and_keeps_the_lock() =>
         Journey.Run("unlock-skipped", TimeSpan.FromSeconds(120), journey =>
         {
@@ -71,18 +101,20 @@ public sealed class UnlockJourney
             Journey.Check(LockShown(after, Toy(after)), $"the padlock went away although the ad was closed early (shot-{after.Index}.png)");
         });
 
-    [Fact]
-    public void Without_fill_the_tap_gives_the_failure_toast() =>
-        Journey.Run("unlock-no-fill", TimeSpan.FromSeconds(120), journey =>
+    [Theory]
+    [InlineData("unlock-no-fill", "--ads-fill", "0", "Rewarded ad failed to load with error: No fill")]
+    [InlineData("unlock-offline", "--network", "offline", "CONNECTION IS NOT REACHABLE")]
+    public void Without_an_ad_the_tap_gives_the_failure_toast(string name, string option, string value, string logged) =>
+        Journey.Run(name, TimeSpan.FromSeconds(120), journey =>
         {
             var data = Path.Combine(journey.Scratch, "data");
-            var app = App.Start(journey, "run", data, "--lang", "en", "--ads-fill", "0");
-            Journey.Check(app.WaitForLog("Rewarded ad failed to load with error: No fill", TimeSpan.FromSeconds(20)), "the ad network did not report the missing fill");
+            var app = App.Start(journey, "run", data, "--lang", "en", option, value);
+            Journey.Check(app.WaitForLog(logged, TimeSpan.FromSeconds(20)), $"the log has no \"{logged}\"");
             var board = OpenToys(app);
             app.Click(Toy(board));
             Journey.Check(app.WaitForLog("Toast: Failed to load the video. Check internet connection", TimeSpan.FromSeconds(5)), "no failure toast after the tap");
             var after = app.WaitFor("the toys board", ToysShown);
-            Journey.Check(!after.Layout.Has(CloseButton), $"an ad showed without fill (shot-{after.Index}.png)");
+            Journey.Check(!after.Layout.Has(CloseButton), $"an ad showed with {option} {value} (shot-{after.Index}.png)");
             Journey.Check(LockShown(after, Toy(after)), $"the padlock went away without an ad (shot-{after.Index}.png)");
         });
 

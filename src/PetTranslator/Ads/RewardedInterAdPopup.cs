@@ -87,6 +87,14 @@ public class RewardedInterAdPopup : Component
 
     void SetBaseY(float y) => _popupBase.AnchoredPosition = new Vector2(_popupBase.AnchoredPosition.X, y);
 
+    /// <summary>True while a popup counts down; the screen flow leaves the back key to it (it cancels).</summary>
+    public static bool IsOpen => SceneObject.FindAny<RewardedInterAdPopup>() is { _cancelButton.Interactable: true };
+
+    protected override void LateUpdate()
+    {
+        if (Input.BackPressed && _cancelButton.Interactable) OnButtonCancelClicked();
+    }
+
     public void OnButtonCancelClicked()
     {
         VSound.Tap();

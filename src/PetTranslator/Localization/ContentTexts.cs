@@ -4,12 +4,17 @@ using Platform.Engine;
 namespace DTools;
 
 /// <summary>
-/// Display texts of content items (toy names, phrases): each item's entry in the localization resource
-/// for the device language, else the item's text from the content's own "|"-separated lists —
-/// Russian on a Russian device, English on every other.
+/// Display texts that the content or the code gives in Russian and English only, in the device language
+/// where the localization resource has them: content items (toy names, phrases) and the toasts' built-in
+/// phrases. Without an entry for the device language the content's own text or the built-in phrase shows.
 /// </summary>
 public static class ContentTexts
 {
+    /// <summary>The built-in phrase <paramref name="key"/> (<see cref="LanguageController"/>) as the user should read it.</summary>
+    public static string Phrase(string key) =>
+        DLocalizationManager.Instance.TryGetLocalText(key, out var text) ? text : LanguageController.GetString(key);
+
+    /// <summary>Each item's entry under its key, else its text from the "|"-separated lists: Russian on a Russian device, English on every other.</summary>
     public static List<string> Of(IReadOnlyList<string> keys, string english, string russian)
     {
         var own = VLab.parseString(Device.Language == SystemLanguage.Russian ? russian : english, "|");

@@ -144,7 +144,7 @@ public sealed class PetViewChanger : Component
             var key = UnlockKey(petId);
             Ads.AdmobController.ShowRewardedVideoOrFail(
                 () => { Prefs.SetInt(key, 1); UpdateLocks(); },
-                () => VToast.showEvent.OnNext(LanguageController.GetString("ostrel_failed")));
+                () => VToast.showEvent.OnNext(ContentTexts.Phrase("ostrel_failed")));
             return;
         }
         if (petId == PetId.Custom)

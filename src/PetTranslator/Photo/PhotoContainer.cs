@@ -17,8 +17,6 @@ public sealed class PhotoContainer : Component, IPetPhoto
     public Image targetImage = null!;
     /// <summary>The round frame; its width (times its own x scale) is the side of the captured square.</summary>
     public Transform mask = null!;
-    /// <summary>Its height is the frame's offset from the screen centre, which moves the captured square.</summary>
-    public Transform root = null!;
     public Canvas canvas = null!;
 
     SaveLoadPhotoController _saveLoadPhotoController = null!;
@@ -72,7 +70,8 @@ public sealed class PhotoContainer : Component, IPetPhoto
     void Capture()
     {
         var size = mask.SizeDelta.X * mask.LocalScale.X * canvas.ScaleFactor;
-        var offset = root.SizeDelta.Y * canvas.ScaleFactor;
+        // Measured from where the frame is drawn: the banner shortens the screen, which moves the frame.
+        var offset = -2f * (mask.Position.Y - Screen.Height * 0.5f);
         var texture = _screenshoter.TakeScreenshot(size, offset);
         try
         {
@@ -82,7 +81,7 @@ public sealed class PhotoContainer : Component, IPetPhoto
         {
             // The previous photo and pet stay; the user may try again.
             Log.Error($"The pet photo could not be written to \"{SaveLoadPhotoController.PetAvatarPath}\": {e.Message}");
-            VToast.showEvent.OnNext(LanguageController.GetString("photo_save_failed"));
+            VToast.showEvent.OnNext(ContentTexts.Phrase("photo_save_failed"));
             return;
         }
         OnApply?.Invoke(texture);

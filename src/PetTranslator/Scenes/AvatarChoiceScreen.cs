@@ -9,6 +9,15 @@ public sealed class AvatarChoiceScreen
 {
     public static readonly string[] Avatars = { nameof(AvatarType.Man), nameof(AvatarType.Woman) };
 
+    // Places and sizes: two cards side by side.
+    static readonly Vector2 AvatarCardSize = new(440, 700);
+    const float AvatarCardSpacing = 480;
+    static readonly Vector2 AvatarCardsPos = new(0, 120);
+    // The ring round the chosen card: its corner, thickness and how far it stands out; the figure inside the card's margin.
+    const int RingCorner = Layout.CardRadius + 12, RingThickness = 14;
+    static readonly Vector2 RingOutset = new(36, 36);
+    static readonly Vector2 FigureInset = new(80, 80);
+
     public Panel panel;
     public Button back, apply;
     /// <summary>Index = avatar number (Man 0, Woman 1).</summary>
@@ -27,15 +36,15 @@ public sealed class AvatarChoiceScreen
 
         for (var i = 0; i < Avatars.Length; i++)
         {
-            var x = (i - 0.5f) * Layout.AvatarCardSpacing;
-            var holder = Ui.Node("avatar" + Avatars[i], t, Ui.Centre, Layout.AvatarCardsPos + new Vector2(x, 0), Layout.AvatarCardSize);
-            var ring = Ui.AddImage(Ui.Fill("selectedBack", holder.Transform), ShapeSprites.RoundedOutline(Layout.CardRadius + 12, 14), Palette.Primary);
-            ring.Transform.SizeDelta = new Vector2(36, 36);
+            var x = (i - 0.5f) * AvatarCardSpacing;
+            var holder = Ui.Node("avatar" + Avatars[i], t, Ui.Centre, AvatarCardsPos + new Vector2(x, 0), AvatarCardSize);
+            var ring = Ui.AddImage(Ui.Fill("selectedBack", holder.Transform), ShapeSprites.RoundedOutline(RingCorner, RingThickness), Palette.Primary);
+            ring.Transform.SizeDelta = RingOutset;
             ring.SceneObject.SetActive(false);
-            var card = Ui.Card("card", holder.Transform, Ui.Centre, Vector2.Zero, Layout.AvatarCardSize);
+            var card = Ui.Card("card", holder.Transform, Ui.Centre, Vector2.Zero, AvatarCardSize);
             var button = holder.AddComponent<Button>();
             holder.AddComponent<ButtonTint>().Set(card.Transform.GetChild(1).SceneObject.GetComponent<Image>()!, Palette.Card, Palette.Background);
-            Ui.Picture("figure", card.Transform, Ui.Centre, Vector2.Zero, Layout.AvatarCardSize - new Vector2(80, 80),
+            Ui.Picture("figure", card.Transform, Ui.Centre, Vector2.Zero, AvatarCardSize - FigureInset,
                 Art.Sprite($"images/avatars/{Avatars[i]}/figure"));
             screen.appliedBadges[(AvatarType)i] = AppliedBadge(card.Transform);
             screen.avatarButtons.Add(button);

@@ -18,6 +18,12 @@ public sealed class BoardsContent
     const float TabY = -100;
     static readonly Vector2 TabCaptionSize = new(184, 56);  // a clear gap between neighbours (step 206)
     const float TabsHeight = 280;
+    const float TabCaptionGap = 4;
+    /// <summary>Each group's panel under the tabs.</summary>
+    const float GroupWidth = 1060, GroupHeight = 1220;
+    /// <summary>The group whose items are phrases in speech bubbles rather than sound buttons.</summary>
+    const int PhrasesGroup = 3;
+    const int SoundColumns = 3, PhraseColumns = 2, ToyColumns = 3;
 
     // Sound buttons: three columns of round buttons with a label pill under them
     const float SoundButton = 250;
@@ -25,18 +31,28 @@ public sealed class BoardsContent
     static readonly Vector2 SoundStep = new(340, 370);
     const float SoundGridTop = 160;
     static readonly Vector2 SoundLabelSize = new(300, 64);
+    /// <summary>How far the label pill reaches up into the button, and the text's margin inside the pill.</summary>
+    const float SoundLabelOverlap = 10;
+    static readonly Vector2 SoundLabelPadding = new(28, 8);
 
     // Phrases: two columns of speech bubbles
     static readonly Vector2 PhraseSize = new(490, 245);
     static readonly Vector2 PhraseStep = new(520, 270);
     const float PhraseGridTop = 140;
     const int PhraseFont = 44;
+    /// <summary>The text inside the bubble, lifted clear of the tail.</summary>
+    static readonly Vector2 PhraseTextPos = new(0, 22), PhraseTextInset = new(80, 110);
 
     // Toys: three columns of cards
     static readonly Vector2 ToyCardSize = new(315, 320);
     static readonly Vector2 ToyStep = new(345, 340);
     const float ToyGridTop = 180;
     const float ToyPicture = 190;
+    static readonly Vector2 ToyPicturePos = new(0, 45);
+    const float ToyNameAboveBottom = 50;
+    static readonly Vector2 ToyNameInset = new(30, 0);
+    const float ToyNameHeight = 80;
+    const int ToyNameFont = Layout.BodyFont - 4;
     const float SmallBadge = 80;
 
     /// <summary>The boards' content: each group's sounds, icons, texts and locks, and the toys'.</summary>
@@ -82,14 +98,13 @@ public sealed class BoardsContent
             var x = (g - (count - 1) / 2f) * TabStep;
             tabs.Add(CategoryTab(area, g, x, data.categoryTitleKeys[g], tabSprites));
 
-            var panel = Ui.Node("group" + g, area, Ui.Top, new Vector2(0, -TabsHeight - GroupHeight / 2), new Vector2(1060, GroupHeight));
-            var grid = g == 3 ? Ui.Fill("phrasesList", panel.Transform) : panel;
-            AddGrid(grid, g == 3 ? 2 : 3, g == 3 ? PhraseStep : SoundStep, g == 3 ? PhraseGridTop : SoundGridTop);
+            var panel = Ui.Node("group" + g, area, Ui.Top, new Vector2(0, -TabsHeight - GroupHeight / 2), new Vector2(GroupWidth, GroupHeight));
+            var phrases = g == PhrasesGroup;
+            var grid = phrases ? Ui.Fill("phrasesList", panel.Transform) : panel;
+            AddGrid(grid, phrases ? PhraseColumns : SoundColumns, phrases ? PhraseStep : SoundStep, phrases ? PhraseGridTop : SoundGridTop);
             groupPanels.Add(panel.Transform);
         }
     }
-
-    const float GroupHeight = 1220;
 
     static Button CategoryTab(Transform area, int group, float x, string titleKey, (Sprite[]? Normal, Sprite[]? Selected) sprites)
     {
@@ -101,7 +116,7 @@ public sealed class BoardsContent
         var button = tab.AddComponent<Button>();
         button.PressedSprite = selected;
         button.DisabledSprite = selected;
-        Ui.Label("title", tab.Transform, Ui.Centre, new Vector2(0, -TabSize / 2 - TabCaptionSize.Y / 2 - 4), TabCaptionSize,
+        Ui.Label("title", tab.Transform, Ui.Centre, new Vector2(0, -TabSize / 2 - TabCaptionSize.Y / 2 - TabCaptionGap), TabCaptionSize,
             titleKey, Layout.SmallFont, Palette.Text);
         Ui.LockBadge(tab.Transform, "lock", SmallBadge).SetActive(false);
         return button;
@@ -116,10 +131,10 @@ public sealed class BoardsContent
         VLab.findChildObj(t, "icon")!.Transform.SizeDelta = new Vector2(SoundIcon, SoundIcon);
         // Neighbouring round buttons' corners overlap: only the drawn circle takes taps.
         VLab.findChildObj(t, "face")!.AddComponent<CustomShapeButton>();
-        var labelY = -SoundButton / 2 - SoundLabelSize.Y / 2 + 10;
+        var labelY = -SoundButton / 2 - SoundLabelSize.Y / 2 + SoundLabelOverlap;
         var back = Ui.Node("labelBack", t, Ui.Centre, new Vector2(0, labelY), SoundLabelSize);
         Ui.AddImage(back, ShapeSprites.RoundedRect((int)(SoundLabelSize.Y / 2)), Palette.Secondary);
-        Ui.PlainLabel("label", t, Ui.Centre, new Vector2(0, labelY), SoundLabelSize - new Vector2(28, 8),
+        Ui.PlainLabel("label", t, Ui.Centre, new Vector2(0, labelY), SoundLabelSize - SoundLabelPadding,
             Layout.SmallFont, Palette.TextOnColour);
         Ui.LockBadge(t, "lock", SmallBadge).SetActive(false);
         return button;
@@ -132,7 +147,7 @@ public sealed class BoardsContent
         var button = node.AddComponent<Button>();
         node.AddComponent<ButtonTint>().Set(bubble, Color.White, Palette.SoftTeal);
         // The bubble's tail takes the bottom fifth, so the text sits a little higher.
-        Ui.PlainLabel("phrase", node.Transform, Ui.Centre, new Vector2(0, 22), new Vector2(PhraseSize.X - 80, PhraseSize.Y - 110),
+        Ui.PlainLabel("phrase", node.Transform, Ui.Centre, PhraseTextPos, PhraseSize - PhraseTextInset,
             PhraseFont, Palette.Text);
         Ui.LockBadge(node.Transform, "lock", SmallBadge).SetActive(false);
         return button;
@@ -144,7 +159,7 @@ public sealed class BoardsContent
         templates.SetActive(false);
         toyTemplate = ToyButtonTemplate(templates.Transform);
         var grid = Ui.Fill("toysList", area);
-        AddGrid(grid, 3, ToyStep, ToyGridTop);
+        AddGrid(grid, ToyColumns, ToyStep, ToyGridTop);
         toysGrid = grid.Transform;
     }
 
@@ -154,9 +169,9 @@ public sealed class BoardsContent
         var face = VLab.findChildObj(card.Transform, "face")!.GetComponent<Image>()!;
         var button = card.AddComponent<Button>();
         card.AddComponent<ButtonTint>().Set(face, Palette.Card, Palette.SoftAmber);
-        Ui.Picture("icon", card.Transform, Ui.Centre, new Vector2(0, 45), new Vector2(ToyPicture, ToyPicture), null);
-        Ui.PlainLabel("name", card.Transform, Ui.Centre, new Vector2(0, -ToyCardSize.Y / 2 + 50), new Vector2(ToyCardSize.X - 30, 80),
-            Layout.BodyFont - 4, Palette.Text);
+        Ui.Picture("icon", card.Transform, Ui.Centre, ToyPicturePos, new Vector2(ToyPicture, ToyPicture), null);
+        Ui.PlainLabel("name", card.Transform, Ui.Centre, new Vector2(0, -ToyCardSize.Y / 2 + ToyNameAboveBottom),
+            new Vector2(ToyCardSize.X - ToyNameInset.X, ToyNameHeight), ToyNameFont, Palette.Text);
         Ui.LockBadge(card.Transform, "lock", SmallBadge).SetActive(false);
         return button;
     }

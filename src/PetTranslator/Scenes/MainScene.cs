@@ -51,7 +51,10 @@ public sealed class MainScene
         // The pet artwork is checked against the content pack here, and every gap reported once.
         var pets = PetsViewConfigLoader.Load(content);
 
-        var shareRect = Ui.Fill("shareRect", t);
+        // What Share and Save capture: the screens above the banner, never the ad.
+        var shareArea = Ui.Fill("shareArea", t);
+        banner.KeepClear(shareArea.Transform);
+        var shareRect = Ui.Fill("shareRect", shareArea.Transform);
         var gameObject = new SceneObject("Game", t);
         var game = scene.game = gameObject.AddComponent<Game>();
         gameObject.AddComponent<Helper>();
@@ -172,7 +175,6 @@ public sealed class MainScene
         var loader = scene.photoLoader;
         container.targetImage = loader.targetImage;
         container.mask = loader.mask.Transform;
-        container.root = loader.offset.Transform;
         container.canvas = scene.canvas;
         loader.mover.canvas = scene.canvas;
         loader.apply.Clicked += () =>

@@ -9,6 +9,19 @@ public sealed class ModeChoiceScreen
     public const string ENTRANCE = "choose";
     public const int MODES = 4;
 
+    // Places and sizes: a 2 × 2 grid of cards.
+    static readonly Vector2 ModeCardSize = new(470, 640);
+    static readonly Vector2 ModeGridCentre = new(0, 10);
+    const float ModeGridStepX = 500;
+    const float ModeGridStepY = 680;
+    static readonly Vector2 ModePictureSize = new(340, 340);
+    // Inside a card: the picture under the top edge, a little wider than tall; the label above the bottom edge.
+    const float PictureTopMargin = 40;
+    const float PictureExtraWidth = 60;
+    const float LabelAboveBottom = 130;
+    static readonly Vector2 LabelInset = new(60, 0);
+    const float LabelHeight = 180;
+
     public Panel panel;
     public Button back;
     /// <summary>The mode buttons, index = mode number; each has a "lock" descendant.</summary>
@@ -29,7 +42,7 @@ public sealed class ModeChoiceScreen
         {
             var column = mode % 2 == 0 ? -0.5f : 0.5f;
             var row = mode < 2 ? 0.5f : -0.5f;
-            var position = Layout.ModeGridCentre + new Vector2(column * Layout.ModeGridStepX, row * Layout.ModeGridStepY);
+            var position = ModeGridCentre + new Vector2(column * ModeGridStepX, row * ModeGridStepY);
             var button = Card(t, mode, position);
             screen.modeButtons.Add(button);
             entrance.Add(button.SceneObject);
@@ -62,14 +75,14 @@ public sealed class ModeChoiceScreen
 
     static Button Card(Transform panel, int mode, Vector2 position)
     {
-        var size = Layout.ModeCardSize;
+        var size = ModeCardSize;
         var card = Ui.Card("mode" + mode, panel, Ui.Centre, position, size);
         var button = card.AddComponent<Button>();
         card.AddComponent<ButtonTint>().Set(card.Transform.GetChild(1).SceneObject.GetComponent<Image>()!, Palette.Card, Palette.Background);
-        var pictureY = size.Y / 2 - 40 - Layout.ModePictureSize.Y / 2;
-        Ui.Picture("picture", card.Transform, Ui.Centre, new Vector2(0, pictureY), Layout.ModePictureSize + new Vector2(60, 0),
+        var pictureY = size.Y / 2 - PictureTopMargin - ModePictureSize.Y / 2;
+        Ui.Picture("picture", card.Transform, Ui.Centre, new Vector2(0, pictureY), ModePictureSize + new Vector2(PictureExtraWidth, 0),
             Art.Sprite("images/modes/mode" + mode));
-        Ui.Label("label", card.Transform, Ui.Centre, new Vector2(0, -size.Y / 2 + 130), new Vector2(size.X - 60, 180),
+        Ui.Label("label", card.Transform, Ui.Centre, new Vector2(0, -size.Y / 2 + LabelAboveBottom), new Vector2(size.X - LabelInset.X, LabelHeight),
             "mode_" + mode, Layout.ButtonFont, Palette.Text);
         Ui.LockBadge(card.Transform, "lock").SetActive(false);
         return button;

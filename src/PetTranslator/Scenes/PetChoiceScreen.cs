@@ -12,6 +12,20 @@ public sealed class PetChoiceScreen
 {
     public static readonly PetId[] Order = { PetId.Pet1, PetId.Pet2, PetId.Pet3, PetId.Pet4, PetId.Pet5, PetId.Pet6, PetId.Custom };
 
+    // Places and sizes: three columns of cards.
+    static readonly Vector2 PetCardSize = new(300, 360);
+    const float PetGridStepX = 330;
+    const float PetGridStepY = 410;
+    static readonly Vector2 PetGridTop = new(0, 480);
+    // The ring round the chosen card: its corner, thickness and how far it stands out.
+    const int RingCorner = Layout.CardRadius + 10, RingThickness = 12;
+    static readonly Vector2 RingOutset = new(28, 28);
+    // On the custom pet's card: the photo over its caption; on the others, the pet's picture.
+    static readonly Vector2 PhotoPos = new(0, 40), PhotoSize = new(200, 200);
+    static readonly Vector2 CaptionPos = new(0, -115);
+    const float CaptionInset = 30, CaptionHeight = 80;
+    static readonly Vector2 PictureSize = new(240, 240);
+
     public Panel panel;
     public Button back;
     public Dictionary<PetId, Button> petButtons = new();
@@ -33,26 +47,26 @@ public sealed class PetChoiceScreen
             var row = i / 3;
             var inRow = Math.Min(3, Order.Length - row * 3);
             var column = i % 3 - (inRow - 1) / 2f;
-            var position = Layout.PetGridTop + new Vector2(column * Layout.PetGridStepX, -row * Layout.PetGridStepY);
-            var holder = Ui.Node("pet_" + pet, t, Ui.Centre, position, Layout.PetCardSize);
-            var ring = Ui.AddImage(Ui.Fill("selected", holder.Transform), ShapeSprites.RoundedOutline(Layout.CardRadius + 10, 12), Palette.Secondary);
-            ring.Transform.SizeDelta = new Vector2(28, 28);
+            var position = PetGridTop + new Vector2(column * PetGridStepX, -row * PetGridStepY);
+            var holder = Ui.Node("pet_" + pet, t, Ui.Centre, position, PetCardSize);
+            var ring = Ui.AddImage(Ui.Fill("selected", holder.Transform), ShapeSprites.RoundedOutline(RingCorner, RingThickness), Palette.Secondary);
+            ring.Transform.SizeDelta = RingOutset;
             ring.SceneObject.SetActive(false);
             screen.rings[pet] = ring.SceneObject;
-            var card = Ui.Card("card", holder.Transform, Ui.Centre, Vector2.Zero, Layout.PetCardSize);
+            var card = Ui.Card("card", holder.Transform, Ui.Centre, Vector2.Zero, PetCardSize);
             var button = holder.AddComponent<Button>();
             holder.AddComponent<ButtonTint>().Set(card.Transform.GetChild(1).SceneObject.GetComponent<Image>()!, Palette.Card, Palette.Background);
 
             if (pet == PetId.Custom)
             {
-                screen.customPetImage = Ui.Picture("photo", card.Transform, Ui.Centre, new Vector2(0, 40), new Vector2(200, 200),
+                screen.customPetImage = Ui.Picture("photo", card.Transform, Ui.Centre, PhotoPos, PhotoSize,
                     figures.CustomPlaceholder);
-                Ui.Label("label", card.Transform, Ui.Centre, new Vector2(0, -115), new Vector2(Layout.PetCardSize.X - 30, 80),
+                Ui.Label("label", card.Transform, Ui.Centre, CaptionPos, new Vector2(PetCardSize.X - CaptionInset, CaptionHeight),
                     "your_photo", Layout.SmallFont, Palette.Text);
             }
             else
             {
-                Ui.Picture("picture", card.Transform, Ui.Centre, Vector2.Zero, new Vector2(240, 240),
+                Ui.Picture("picture", card.Transform, Ui.Centre, Vector2.Zero, PictureSize,
                     pets.GetPetButtonIcon(pet) ?? Art.Sprite($"images/pets/{pet}/button"));
             }
             if (pet != PetId.Pet1) Ui.LockBadge(holder.Transform, "Lock");

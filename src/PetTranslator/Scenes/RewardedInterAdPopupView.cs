@@ -36,7 +36,7 @@ public static class RewardedInterAdPopupView
         root.AddComponent<Canvas>().SortingOrder = SORTING_ORDER;
         var popup = root.AddComponent<RewardedInterAdPopup>();
         popup._canvasGroup = root.AddComponent<Panel>();
-        Ui.AddImage(Ui.Fill("backdrop", root.Transform), null, Backdrop, hitTarget: true);
+        OverlayNodes.Backdrop(root.Transform, Backdrop);
 
         var card = Ui.Card("PopupBase", root.Transform, Ui.Centre, CardPos, CardSize);
         popup._popupBase = card.Transform;

@@ -36,7 +36,7 @@ public static class StartupScene
         var root = new SceneObject("Canvas");
         root.AddComponent<Canvas>().LetterboxColor = Palette.Background;
         var t = root.Transform;
-        Ui.AddImage(Ui.Fill("background", t), Art.Background("menu"), Color.White);
+        BackgroundBleed.Add(Ui.AddImage(Ui.Fill("background", t), Art.Background("menu"), Color.White));
         Ui.Label("title", t, Ui.Centre, new Vector2(0, 560), Layout.MenuTitleSize, "app_title", Layout.TitleFont, Palette.Text);
         Ui.Picture("pet", t, Ui.Centre, new Vector2(0, 80), new Vector2(620, 620), Art.Sprite("images/pets/Pet1/picture"));
 

@@ -29,8 +29,12 @@ public sealed class TranslatorContent
     public BoardsContent boards;
 
     static readonly Vector2 PairPos = new(0, -230);
+    const float PairWidth = 1000;
     static readonly Vector2 FigureSize = new(300, 300);
     const float FigureX = 290;
+    /// <summary>Of the disc behind each figure: the figure inside it.</summary>
+    const float FigureShare = 0.8f;
+    static readonly Vector2 ArrowSize = new(120, 120);
     static readonly Vector2 BandPos = new(0, 110);
     static readonly Vector2 BandSize = new(1000, 420);
     // The line's newest point is the moving point; older points trail to its right, 10 units apart
@@ -40,15 +44,28 @@ public sealed class TranslatorContent
     // takes the spindle's last, flattest point.
     static readonly Vector2 LineScale = new(1.9f, (BandSize.Y / 2 - BandPadding) / 50f);
     const float BandPadding = 24;
+    /// <summary>The line's length before scaling: 49 steps of 10.</summary>
+    const float LineLength = 490;
+    const float LineWidth = 4;
+    static readonly Vector2 PointSize = new(14, 14);
     static readonly Vector2 RecordButtonPos = new(0, -330);
     const float RecordButtonSize = 340;
+    /// <summary>The microphone drawn on the record button when the pack has no button picture.</summary>
+    static readonly Vector2 MicIconSize = new(160, 160);
     static readonly Vector2 HintPos = new(0, -550);
+    static readonly Vector2 HintSize = new(800, 80);
+    const float IndicatorSize = 230;
+    static readonly Vector2 IndicatorCaptionPos = new(0, -50), IndicatorCaptionSize = new(800, 70);
     static readonly Vector2 PlayButtonPos = new(0, 80);
     const float PlayButtonSize = 380;
     static readonly Vector2 ShareAnswerPos = new(300, -120);
     const float ShareAnswerSize = 150;
     static readonly Vector2 BubblePos = new(0, 30);
     static readonly Vector2 BubbleSize = new(920, 520);
+    // In the bubble: the pet's icon in the top-left corner, by the tail; the phrase beside and below it.
+    static readonly Vector2 PetIconPos = new(130, -150), PetIconSize = new(120, 120);
+    static readonly Vector2 PhrasePos = new(60, -20), PhraseInset = new(300, 200);
+    const int PhraseFont = 64;
     static readonly Vector2 RestartPos = new(0, -470);
     static readonly Vector2 RestartSize = new(560, 160);
 
@@ -75,22 +92,22 @@ public sealed class TranslatorContent
     /// <summary>Left figure, an arrow, right figure: who speaks to whom. The figures follow the avatar and pet choices.</summary>
     static SceneObject FacingPair(string name, Transform parent, ChoiceFigures figures, bool humanFirst)
     {
-        var pair = Ui.Node(name, parent, Ui.Top, PairPos, new Vector2(1000, FigureSize.Y));
+        var pair = Ui.Node(name, parent, Ui.Top, PairPos, new Vector2(PairWidth, FigureSize.Y));
         foreach (var side in new[] { -1f, 1f })
         {
             var disc = Ui.Node(side < 0 ? "from" : "to", pair.Transform, Ui.Centre, new Vector2(side * FigureX, 0), FigureSize);
             Ui.AddImage(disc, ShapeSprites.Circle(), Color.White.WithAlpha(0.7f));
-            var place = Ui.Node("figure", disc.Transform, Ui.Centre, Vector2.Zero, FigureSize * 0.8f);
-            if ((side < 0) == humanFirst) figures.AvatarFigures(place.Transform, FigureSize * 0.8f, "face");
+            var place = Ui.Node("figure", disc.Transform, Ui.Centre, Vector2.Zero, FigureSize * FigureShare);
+            if ((side < 0) == humanFirst) figures.AvatarFigures(place.Transform, FigureSize * FigureShare, "face");
             else
             {
                 // The pet art faces left; on the left it turns round to face the person.
-                var pet = figures.PetFigure(place.Transform, FigureSize * 0.8f);
+                var pet = figures.PetFigure(place.Transform, FigureSize * FigureShare);
                 if (side < 0) pet.Transform.LocalScale = new Vector3(-1, 1, 1);
-                figures.CustomPhoto(place.Transform, FigureSize * 0.8f);
+                figures.CustomPhoto(place.Transform, FigureSize * FigureShare);
             }
         }
-        var arrow = Ui.Picture("arrow", pair.Transform, Ui.Centre, Vector2.Zero, new Vector2(120, 120), Art.DarkIcon("arrow-left"));
+        var arrow = Ui.Picture("arrow", pair.Transform, Ui.Centre, Vector2.Zero, ArrowSize, Art.DarkIcon("arrow-left"));
         arrow.Transform.LocalRotation = 180;
         arrow.Color = Palette.Primary;
         return pair;
@@ -105,15 +122,15 @@ public sealed class TranslatorContent
         if (bandImage.Sprite?.Border == Vector4.Zero) bandImage.Type = ImageType.Simple;
         band.AddComponent<RectMask>();
 
-        var lineRoot = Ui.Node("lineRoot", band.Transform, Ui.Centre, new Vector2(-490 * LineScale.X / 2, 0), Vector2.Zero);
+        var lineRoot = Ui.Node("lineRoot", band.Transform, Ui.Centre, new Vector2(-LineLength * LineScale.X / 2, 0), Vector2.Zero);
         lineRoot.Transform.LocalScale = new Vector3(LineScale.X, LineScale.Y, 1);
         var line = Ui.Node("voiceLine", lineRoot.Transform, Ui.Centre, Vector2.Zero, Vector2.Zero).AddComponent<PolyLine>();
         line.Color = Palette.VoiceLine;
-        line.Width = 4;
+        line.Width = LineWidth;
         line.HitTarget = false;
         line.PositionCount = 1;
         voiceLine = line;
-        var point = Ui.Node("point", lineRoot.Transform, Ui.Centre, Vector2.Zero, new Vector2(14, 14));
+        var point = Ui.Node("point", lineRoot.Transform, Ui.Centre, Vector2.Zero, PointSize);
         point.Transform.LocalScale = new Vector3(1, LineScale.X / LineScale.Y, 1);
         Ui.AddImage(point, ShapeSprites.Circle(), Palette.PrimaryPressed);
         this.point = point.Transform;
@@ -123,22 +140,20 @@ public sealed class TranslatorContent
         var button = Ui.Node("recordButton", area, Ui.Centre, RecordButtonPos, new Vector2(RecordButtonSize, RecordButtonSize));
         var image = Ui.AddImage(button, rest ?? ShapeSprites.Circle(), rest == null ? Palette.Primary : Color.White, hitTarget: true);
         image.PreserveAspect = true;
-        if (rest == null) Ui.Picture("icon", button.Transform, Ui.Centre, Vector2.Zero, new Vector2(160, 160), Art.Icon("mic"));
+        if (rest == null) Ui.Picture("icon", button.Transform, Ui.Centre, Vector2.Zero, MicIconSize, Art.Icon("mic"));
         recordButton = image;
         recordSprites = new[] { image.Sprite!, held ?? image.Sprite! };
 
         // On the button, so it goes when the button does.
-        Ui.Label("hint", button.Transform, Ui.Centre, HintPos - RecordButtonPos, new Vector2(800, 80), "hold_to_talk", Layout.BodyFont, Palette.Text);
+        Ui.Label("hint", button.Transform, Ui.Centre, HintPos - RecordButtonPos, HintSize, "hold_to_talk", Layout.BodyFont, Palette.Text);
     }
-
-    const float IndicatorSize = 230;
 
     void BuildIndicator(Transform content, UiPack pack)
     {
         // The ring in the band's upper part, its caption under it: both inside the band.
         var holder = Ui.Node("analysing", content, Ui.Centre, BandPos + new Vector2(0, IndicatorSize / 4), new Vector2(IndicatorSize, IndicatorSize));
         indicator = LoadIndicatorView.Build(holder.Transform, pack, IndicatorSize);
-        Ui.Label("label", indicator.Transform, Ui.Bottom, new Vector2(0, -50), new Vector2(800, 70), "analysing", Layout.BodyFont, Palette.Text);
+        Ui.Label("label", indicator.Transform, Ui.Bottom, IndicatorCaptionPos, IndicatorCaptionSize, "analysing", Layout.BodyFont, Palette.Text);
         indicator.SceneObject.SetActive(false);
     }
 
@@ -158,11 +173,11 @@ public sealed class TranslatorContent
         bubbleShape.Transform.LocalScale = new Vector3(1, -1, 1);
         var bubbleImage = Ui.AddImage(bubbleShape, bubbleSprite ?? ShapeSprites.RoundedRect(Layout.CardRadius), Color.White);
         if (bubbleSprite != null && bubbleSprite.Border != Vector4.Zero) bubbleImage.Type = ImageType.Sliced;
-        var petIcon = Ui.Picture("petIcon", bubble.Transform, Ui.TopLeft, new Vector2(130, -150), new Vector2(120, 120), null);
+        var petIcon = Ui.Picture("petIcon", bubble.Transform, Ui.TopLeft, PetIconPos, PetIconSize, null);
         petIcon.PreserveAspect = true;
         figures.phraseIcons.Add(petIcon);
-        petPhrase = Ui.PlainLabel("animalText", bubble.Transform, Ui.Centre, new Vector2(60, -20),
-            new Vector2(BubbleSize.X - 300, BubbleSize.Y - 200), 64, Palette.Text);
+        petPhrase = Ui.PlainLabel("animalText", bubble.Transform, Ui.Centre, PhrasePos,
+            BubbleSize - PhraseInset, PhraseFont, Palette.Text);
 
         restart = Ui.Pill("btnRestart", area, Ui.Centre, RestartPos, RestartSize,
             Palette.Secondary, Palette.SecondaryPressed, "restart", Art.Icon("arrow-left"));

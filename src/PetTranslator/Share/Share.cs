@@ -88,7 +88,7 @@ public sealed class Share : Component, IScreenShare
             Toast(SaveFailed(PicturesFolder.Path));
             yield break;
         }
-        Toast(LanguageController.GetString("saved"));
+        Toast(ContentTexts.Phrase("saved"));
     }
 
     static IEnumerator AfterEndOfFrame(Action then)

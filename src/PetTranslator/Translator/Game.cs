@@ -1,4 +1,6 @@
 using DTools;
+using Platform.AdsSdk;
+using Platform.Dialogs;
 using Platform.Engine;
 using Platform.GalleryPicker;
 using Platform.Permissions;
@@ -64,8 +66,9 @@ public class Game : Component
             _nextPrivacyLookup = Clock.RealTime + PrivacyLookupInterval;
             if (Ads.UMPController.Instance != null) CheckPolicy();
         }
-        // The open photo picker takes the back key for itself (it cancels).
-        if (Input.BackPressed && !Gallery.IsOpen) OnBackKey();
+        // The open photo picker, a system dialog, a full-screen ad and the ad countdown take the back key for themselves.
+        if (Input.BackPressed && !Gallery.IsOpen && !SystemDialog.HoldsBackKey && !MobileAds.IsShowingFullScreenAd
+            && !Ads.RewardedInterAdPopup.IsOpen) OnBackKey();
     }
 
     protected override void OnDestroy()
@@ -108,7 +111,7 @@ public class Game : Component
     }
 
     /// <summary>The boards stored version 2 at this player's first start: every unlock key since is this version's own.</summary>
-    internal static bool StartedOnThisVersion() => Prefs.GetInt("version", -1) == 2;
+    internal static bool StartedOnThisVersion() => Prefs.GetInt(PrefsKeys.Version, -1) == 2;
 
     void showChoose()
     {

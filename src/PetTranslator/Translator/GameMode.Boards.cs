@@ -208,7 +208,7 @@ public sealed partial class GameMode : IPetChangeListener
     static void AskForVideo(string key, Action refreshLock) =>
         Ads.AdmobController.ShowRewardedVideoOrFail(
             () => { Prefs.SetInt(key, 1); refreshLock(); },
-            () => VToast.showEvent.OnNext(LanguageController.GetString("ostrel_failed")));
+            () => VToast.showEvent.OnNext(ContentTexts.Phrase("ostrel_failed")));
 
     void SetCategoryLock(int k)
     {

@@ -191,7 +191,7 @@ public sealed partial class GameMode : Component, IGameModeBoards
         }
         else
         {
-            VToast.showEvent.OnNext(LanguageController.GetString("record_failed"));
+            VToast.showEvent.OnNext(ContentTexts.Phrase("record_failed"));
             timer = 0;
         }
     }

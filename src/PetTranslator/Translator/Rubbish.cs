@@ -54,7 +54,7 @@ public sealed class Rubbish : Component
                 isOpen.Value = true;
                 Unlocked?.Invoke();
             },
-            () => VToast.showEvent.OnNext(LanguageController.GetString("ostrel_failed")));
+            () => VToast.showEvent.OnNext(ContentTexts.Phrase("ostrel_failed")));
     }
 
     public void Show(bool b)

@@ -1,3 +1,4 @@
+using Platform.Dialogs;
 using Platform.Engine;
 using Platform.Reactive;
 using R3;
@@ -39,7 +40,7 @@ public sealed class UI : Component
 
     protected override void Update()
     {
-        if (Input.BackPressed) OnBackKey();
+        if (Input.BackPressed && !SystemDialog.HoldsBackKey) OnBackKey();
     }
 
     protected override void OnDestroy()

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace PetTranslator;
 
-/// <summary>Sizes and places of the main scene, in canvas units of the 1080 × 1920 portrait reference.</summary>
+/// <summary>
+/// The measures screens share, in canvas units of the 1080 × 1920 portrait reference: type, shapes, the
+/// banner margin and toast lanes, the header. A screen's own places and sizes are named in a block at the
+/// top of its builder.
+/// </summary>
 public static class Layout
 {
     public static readonly Vector2 Canvas = new(1080, 1920);
@@ -38,47 +42,10 @@ public static class Layout
     public static readonly Vector2 HeaderTitlePos = new(0, -120);
     public static readonly Vector2 HeaderTitleSize = new(700, 120);
 
-    // Menu
-    public static readonly Vector2 MenuTopBarY = new(0, -110);
-    public const float MenuTopBarSpacing = 170;
-    public static readonly Vector2 MenuTitlePos = new(0, -290);
+    /// <summary>The app's title on the start-up screen and the menu.</summary>
     public static readonly Vector2 MenuTitleSize = new(960, 110);
-    public static readonly Vector2 PetFigurePos = new(0, 170);
-    public static readonly Vector2 PetFigureSize = new(640, 640);
-    public static readonly Vector2 PetStagePos = new(0, 150);
-    public static readonly Vector2 PetStageSize = new(700, 700);
-    public const float SideButtonX = 390;  // keeps the captions (button + 70 wide) well inside the canvas
-    public const float SideButtonY = -60;
-    public const float SideButton = 170;
-    public static readonly Vector2 PlayButtonPos = new(0, -380);
-    public static readonly Vector2 PlayButtonSize = new(640, 180);
-    public static readonly Vector2 ShareRowPos = new(0, BannerZone + 110);
-    public static readonly Vector2 ShareButtonSize = new(440, 150);
-    public const float ShareButtonSpacing = 480;
 
-    // Mode choice: a 2 × 2 grid of cards
-    public static readonly Vector2 ModeCardSize = new(470, 640);
-    public static readonly Vector2 ModeGridCentre = new(0, 10);
-    public const float ModeGridStepX = 500;
-    public const float ModeGridStepY = 680;
-    public static readonly Vector2 ModePictureSize = new(340, 340);
-
-    // Pet choice: three columns
-    public static readonly Vector2 PetCardSize = new(300, 360);
-    public const float PetGridStepX = 330;
-    public const float PetGridStepY = 410;
-    public static readonly Vector2 PetGridTop = new(0, 480);
-
-    // Avatar choice
-    public static readonly Vector2 AvatarCardSize = new(440, 700);
-    public const float AvatarCardSpacing = 480;
-    public static readonly Vector2 AvatarCardsPos = new(0, 120);
+    // The apply button of the avatar choice and the photo loader.
     public static readonly Vector2 ApplyButtonPos = new(0, BannerZone + 180);
     public static readonly Vector2 ApplyButtonSize = new(560, 170);
-
-    // Photo loader
-    public static readonly Vector2 PhotoFramePos = new(0, 180);
-    public const float PhotoFrame = 720;
-    public static readonly Vector2 PhotoHintPos = new(0, -340);
-    public static readonly Vector2 PhotoHintSize = new(900, 140);
 }

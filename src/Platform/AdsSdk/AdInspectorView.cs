@@ -32,7 +32,7 @@ public sealed class AdInspectorView : Component
         if (Current != null) return;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
         var t = root.Transform;
-        OverlayNodes.Paint(OverlayNodes.Child("backdrop", t, Vector2.Zero, Vector2.Zero, stretch: true), Backdrop, hits: true);
+        OverlayNodes.Backdrop(t, Backdrop);
         var sheet = OverlayNodes.Child("sheet", t, new Vector2(0, -20), new Vector2(980, 1700));
         OverlayNodes.Paint(sheet, Sheet, hits: true);
         var s = sheet.Transform;

@@ -5,7 +5,7 @@ namespace Platform.AdsSdk;
 
 /// <summary>
 /// A full-screen house ad drawn above everything: a dark backdrop that takes every tap, the "Ad"
-/// badge, the close button (<see cref="CLOSE_BUTTON"/>, pressable at any time) and, for rewarded
+/// badge, the close button (<see cref="CLOSE_BUTTON"/>, pressable at any time, as is the back key) and, for rewarded
 /// formats, the countdown to the reward, all around a grey-framed card with the creative.
 /// The countdown runs on real time, since the app stops its game clock while an ad is on screen.
 /// </summary>
@@ -42,7 +42,7 @@ public sealed class FullScreenAdView : Component
         var russian = Device.Language == SystemLanguage.Russian;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
         var t = root.Transform;
-        OverlayNodes.Paint(OverlayNodes.Child("backdrop", t, Vector2.Zero, Vector2.Zero, stretch: true), Backdrop, hits: true);
+        OverlayNodes.Backdrop(t, Backdrop);
 
         var badge = OverlayNodes.Child("adBadge", t, new Vector2(-420, 870), new Vector2(160, 80));
         OverlayNodes.Paint(badge, Badge, hits: false);
@@ -102,6 +102,13 @@ public sealed class FullScreenAdView : Component
             Log.Error($"House ad picture \"{name}\" could not be loaded ({e.Message}); the ad shows its text only");
             return null;
         }
+    }
+
+    // The back key closes the ad, as the close button does (before the reward, a skip); after every
+    // Update, so the app, which leaves the key alone while an ad is on screen, still sees the ad up.
+    protected override void LateUpdate()
+    {
+        if (Input.BackPressed) Close();
     }
 
     protected override void Update()

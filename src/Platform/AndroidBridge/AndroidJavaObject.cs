@@ -30,11 +30,7 @@ public class AndroidJavaObject : IDisposable
         return Target.Call(methodName, args);
     }
 
-    public void Dispose()
-    {
-        IsReleased = true;
-        GC.SuppressFinalize(this);
-    }
+    public void Dispose() => IsReleased = true;
 
     public override string ToString() => Target?.ToString() ?? ClassName;
 }

@@ -74,7 +74,7 @@ public static class ShareChooser
             y -= ButtonHeight + Gap;
         }
         dialog.Button(CANCEL, ru ? "Отмена" : "Cancel", new Vector2(0, y - ButtonHeight / 2), size, dialog.Close);
-        dialog.Show();
+        dialog.Show(dialog.Close);
         Log.Info($"Share chooser opened ({offered.Type}; text: {(offered.Text == null ? "none" : "yes")}; file: {file ?? "none"})");
     }
 

@@ -41,7 +41,7 @@ public sealed class ConsentForm
         }
         ConsentFormView.Show(privacyOptions, ConsentInformation.PersonalisedAds, answer =>
         {
-            ConsentInformation.Answer(answer);
+            if (answer is bool given) ConsentInformation.Answer(given);
             MainThread.Post(() => onDismissed(null));
         });
     }

@@ -28,11 +28,15 @@ public static class ConsentFormView
         }
     }
 
-    internal static void Show(bool privacyOptions, bool? currentAnswer, Action<bool> onAnswer)
+    /// <summary>
+    /// Shows the form; <paramref name="onAnswer"/> gets the answer, or none when the back key closed the privacy
+    /// options form. The back key never reaches the app under a form, and leaves the first form open: it needs an answer.
+    /// </summary>
+    internal static void Show(bool privacyOptions, bool? currentAnswer, Action<bool?> onAnswer)
     {
         var ru = Device.Language == SystemLanguage.Russian;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
-        OverlayNodes.Paint(OverlayNodes.Child("backdrop", root.Transform, Vector2.Zero, Vector2.Zero, stretch: true), new Color(0, 0, 0, 0.55f), hits: true);
+        OverlayNodes.Backdrop(root.Transform, new Color(0, 0, 0, 0.55f));
         // Above the centre, so a loading bar under the form stays in sight.
         var frame = OverlayNodes.Child("frame", root.Transform, new Vector2(0, 160), new Vector2(920, 980));
         OverlayNodes.Paint(frame, Frame, hits: true);
@@ -45,8 +49,8 @@ public static class ConsentFormView
             : ru ? "Ваша конфиденциальность" : "Your privacy matters";
         OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, 360), new Vector2(800, 140)), title, 64, Ink);
         var body = ru
-            ? "Переводчик для животных бесплатен благодаря рекламе. С вашего согласия реклама подбирается под ваши интересы. Выбор можно изменить в любой момент кнопкой конфиденциальности в меню."
-            : "Pet Translator is free thanks to ads. With your consent, the ads you see can be chosen to suit you. You can change your choice at any time with the privacy button in the menu.";
+            ? "Это приложение бесплатно благодаря рекламе. С вашего согласия реклама подбирается под ваши интересы. Выбор можно изменить в любой момент кнопкой конфиденциальности в меню."
+            : Device.Identity.Title + " is free thanks to ads. With your consent, the ads you see can be chosen to suit you. You can change your choice at any time with the privacy button in the menu.";
         OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, 110), new Vector2(800, 340)), body, 44, Muted);
         if (privacyOptions && currentAnswer != null)
         {
@@ -56,7 +60,7 @@ public static class ConsentFormView
             OverlayNodes.Label(OverlayNodes.Child("current", c, new Vector2(0, -100), new Vector2(800, 70)), now, 36, Ink);
         }
 
-        void Answer(bool consent)
+        void Answer(bool? consent)
         {
             if (root.IsDestroyPending || root.IsDestroyed) return;
             SceneObject.Destroy(root);
@@ -65,6 +69,7 @@ public static class ConsentFormView
         OverlayNodes.Button(c, CONSENT_BUTTON, ru ? "Согласен" : "Consent", new Vector2(0, -220), new Vector2(720, 130), Accent, Color.White, 48, () => Answer(true));
         OverlayNodes.Button(c, DO_NOT_CONSENT_BUTTON, ru ? "Не соглашаться" : "Do not consent", new Vector2(0, -370), new Vector2(720, 130),
             Accent.WithAlpha(0.12f), Accent, 48, () => Answer(false));
+        root.AddComponent<Dialogs.SystemDialog.BackKey>().onBack = privacyOptions ? () => Answer(null) : null;
         root.SetActive(true);
     }
 }

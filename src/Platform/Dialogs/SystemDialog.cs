@@ -10,7 +10,8 @@ namespace Platform.Dialogs;
 /// </summary>
 public sealed class SystemDialog
 {
-    public const int SortingOrder = 1000;
+    // Above the banner (1500), as a phone's system dialogs cover its ad view; below the consent form and full-screen ads.
+    public const int SortingOrder = 1600;
     public const float Width = 900;
     static readonly Color Frame = Color.FromHex("#9AA0A6");
     public static readonly Color Text = Color.FromHex("#202124");
@@ -40,7 +41,7 @@ public sealed class SystemDialog
     public static SystemDialog Create(string name, float height)
     {
         var root = OverlayNodes.Root(name, SortingOrder);
-        OverlayNodes.Paint(OverlayNodes.Child("backdrop", root.Transform, Vector2.Zero, Vector2.Zero, stretch: true), new Color(0, 0, 0, 0.5f), hits: true);
+        OverlayNodes.Backdrop(root.Transform, new Color(0, 0, 0, 0.5f));
         var frame = OverlayNodes.Child("frame", root.Transform, Vector2.Zero, new Vector2(Width + 12, height + 12));
         OverlayNodes.Paint(frame, Frame, hits: true);
         var card = OverlayNodes.Child("card", frame.Transform, Vector2.Zero, new Vector2(Width, height));
@@ -48,7 +49,35 @@ public sealed class SystemDialog
         return new SystemDialog(root, card.Transform);
     }
 
-    public void Show() => Root.SetActive(true);
+    /// <summary>Shows the dialog; the back key then runs <paramref name="onBack"/> (its cancel) instead of reaching the app.</summary>
+    public void Show(Action onBack)
+    {
+        Root.AddComponent<BackKey>().onBack = onBack;
+        Root.SetActive(true);
+    }
+
+    /// <summary>
+    /// True while a platform dialog is open, and in the frame in which the back key closed one:
+    /// the app's own back handling leaves that key press alone.
+    /// </summary>
+    public static bool HoldsBackKey =>
+        SceneObject.FindAny<BackKey>() != null || _closedByBack == (EngineLoop.Current, Clock.FrameCount);
+
+    // The frame of the run in which the back key closed a dialog.
+    static (EngineLoop?, int) _closedByBack;
+
+    // The consent forms hold the back key the same way.
+    internal sealed class BackKey : Component
+    {
+        public Action? onBack;
+
+        protected override void Update()
+        {
+            if (!Input.BackPressed) return;
+            _closedByBack = (EngineLoop.Current, Clock.FrameCount);
+            onBack?.Invoke();
+        }
+    }
 
     public void Close()
     {

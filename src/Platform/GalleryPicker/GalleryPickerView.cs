@@ -24,7 +24,8 @@ public sealed class GalleryPickerView : Component
     const int MaxCaption = 26;
     public const int ThumbnailSize = 192;
     const int Columns = 3, Rows = 4, PageSize = Columns * Rows;
-    const int SortingOrder = 900;
+    // Above the banner (1500): on a phone the gallery is a screen of its own, over the ad view.
+    const int SortingOrder = 1600;
     const int Workers = 2;
     const int MaxCachedThumbnails = 240;
 
@@ -345,7 +346,7 @@ public sealed class GalleryPickerView : Component
     void Build(string title)
     {
         var t = Transform;
-        Paint(Child("backdrop", t, Vector2.Zero, Vector2.Zero, stretch: true), Back, hits: true);
+        OverlayNodes.Backdrop(t, Back);
 
         var bar = Child("topBar", t, new Vector2(0, 840), new Vector2(1080, 240));
         Paint(bar, Bar, hits: true);

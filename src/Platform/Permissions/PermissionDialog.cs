@@ -13,7 +13,8 @@ public static class PermissionDialog
     public const string OBJECT_NAME = "PermissionDialog";
     public const string ALLOW_BUTTON = "Allow";
     public const string DENY_BUTTON = "Deny";
-    const int SortingOrder = 1000;
+    // Above the banner (1500), as a phone's system dialogs cover its ad view; below the consent form and full-screen ads.
+    const int SortingOrder = 1600;
 
     static readonly Color Frame = Color.FromHex("#9AA0A6");
     static readonly Color Text = Color.FromHex("#202124");
@@ -34,8 +35,7 @@ public static class PermissionDialog
         var russian = Device.Language == SystemLanguage.Russian;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
 
-        var backdrop = Child("backdrop", root.Transform, Vector2.Zero, Vector2.Zero, stretch: true);
-        Paint(backdrop, new Color(0, 0, 0, 0.5f), hits: true);
+        OverlayNodes.Backdrop(root.Transform, new Color(0, 0, 0, 0.5f));
 
         var frame = Child("frame", root.Transform, Vector2.Zero, new Vector2(860, 520));
         Paint(frame, Frame, hits: true);

@@ -55,7 +55,7 @@ public static class RatingDialog
         // Greyed until a star is chosen.
         submit.Interactable = false;
         submit.GetComponent<Image>()!.Color = StarOff;
-        dialog.Show();
+        dialog.Show(() => Close(dialog, 0));
         Log.Info("Rating dialog shown");
     }
 

@@ -26,6 +26,11 @@ public class BannerZoneTests
     static float ScreenTop(Transform t) => RectUtility.LocalToScreen(t, t.Rect.Max).Y;
     // Each screen's root is shortened; the menu stands for all of them.
     static Transform LayoutRoot => SceneObject.Find("Menu")!.Transform;
+    static (int, int) Captured(MainScene scene)
+    {
+        var picture = PetTranslator.Share.Capture(scene.game.shareRect);
+        return (picture.Width, picture.Height);
+    }
     static Transform BannerStrip => SceneObject.Find("BannerAd")!.Transform.GetChild(0);
 
     [Fact]
@@ -42,10 +47,13 @@ public class BannerZoneTests
         Assert.Equal(150f, ScreenTop(BannerStrip), 1);
         foreach (var button in new[] { scene.menu.play, scene.menu.share, scene.menu.save, scene.menu.choosePet, scene.menu.chooseAvatar })
             Assert.True(ScreenBottom(button.Transform) > ScreenTop(BannerStrip), $"{button.Name} reaches into the banner");
+        // A shared or saved picture shows the app, not the ad.
+        Assert.Equal((540, 787), Captured(scene)); // 960 less the 172.5-pixel zone
 
         AdsStaticData.DisableAds();
         host.StepFrames(2);
         Assert.Equal(0f, LayoutRoot.SizeDelta.Y);
+        Assert.Equal((540, 960), Captured(scene));
         Assert.False(SceneObject.Find("BannerBack")?.ActiveInHierarchy ?? false);
         Assert.Null(SceneObject.Find("BannerAd"));
         Assert.False(ads.IsShowing);
@@ -101,4 +109,26 @@ public class BannerZoneTests
         host.Step();
         Assert.Null(SceneObject.Find("BannerPreview"));
     }
+
+    [Theory]
+    [InlineData(326f)]
+    [InlineData(480f)]
+    public void No_button_of_any_screen_lies_under_the_banner(float dpi)
+    {
+        using var host = Host(dpi);
+        Initialized(host);
+        var scene = OpenMain(host);
+        foreach (var screen in new[] { scene.menu.panel, scene.modeChoice.panel, scene.translator.panel, scene.avatarChoice.panel,
+                     scene.petChoice.panel, scene.photoLoader.panel })
+        {
+            screen.SceneObject.SetActive(true);
+            screen.Alpha = 1;
+            host.StepFrames(2);
+            foreach (var button in screen.SceneObject.GetComponentsInChildren<Button>())
+                Assert.True(ScreenBottom(button.Transform) >= ScreenTop(BannerStrip) - 0.5f,
+                    $"{button.Transform.Path} reaches into the banner at {dpi} dpi");
+            screen.SceneObject.SetActive(false);
+        }
+    }
 }
+

@@ -53,4 +53,44 @@ public class OrchestratedFormatsTests
         CloseAd(host);
         Assert.Equal(1f, Clock.TimeScale);
     }
+
+    [Fact]
+    public void The_back_key_closes_a_full_screen_ad_and_leaves_the_screen_under_it_alone()
+    {
+        using var host = Host();
+        var ads = Initialized(host);
+        ReviewPrompt.ShownToday();
+        var scene = MainScene.Build();
+        host.StepSeconds(0.6f);
+        ads.ShowInterstitial(global::Ads.InterstitialType.Interstitial);
+        host.StepFrames(2);
+        Assert.NotNull(FullScreenAdView.Current);
+
+        host.PressBack();
+        host.StepFrames(2);
+        Assert.Null(FullScreenAdView.Current);
+        Assert.False(ads.IsShowing);
+        Assert.True(scene.menu.panel.SceneObject.ActiveSelf);
+        Assert.False(Device.QuitWasRequested);
+    }
+
+    [Fact]
+    public void Ads_removed_before_initialisation_request_no_banner_and_show_no_unrequested_ad()
+    {
+        using var host = Host();
+        global::Ads.AdsStaticData.DisableAds();
+        var ads = Initialized(host);
+        host.StepFrames(2);
+        ads.ShowInterstitial(global::Ads.InterstitialType.Interstitial);
+        ads.ShowAppOpenAds();
+        host.StepFrames(2);
+
+        Assert.Null(SceneObject.Find("BannerAd"));
+        Assert.Null(FullScreenAdView.Current);
+        // Rewarded videos are not affected by the switch.
+        ads.ShowRewardedVideo(null, null, null, null);
+        host.Step();
+        Assert.NotNull(FullScreenAdView.Current);
+    }
 }
+

@@ -81,8 +81,10 @@ public class RewardedInterstitialTests
         Assert.True(f.AdOnScreen);
     }
 
-    [Fact]
-    public void Cancel_closes_the_popup_then_tells_the_caller_and_keeps_the_ad_for_later()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cancel_closes_the_popup_then_tells_the_caller_and_keeps_the_ad_for_later(bool backKey)
     {
         using var f = new FormatsFixture();
         var controller = Controller(f, Config(5));
@@ -90,7 +92,14 @@ public class RewardedInterstitialTests
         controller.ShowRewardedInterstitialAd(calls.Earned, calls.Canceled, calls.NotAvailable);
         f.Host.StepSeconds(1.5f);
 
-        Popup()!._cancelButton.Click();
+        Assert.True(RewardedInterAdPopup.IsOpen);
+        if (backKey)
+        {
+            f.Host.PressBack();
+            f.Host.Step();
+        }
+        else Popup()!._cancelButton.Click();
+        Assert.False(RewardedInterAdPopup.IsOpen);
         Assert.Empty(calls.Log);
         f.Host.StepSeconds(0.3f);
         Assert.Equal(["canceled"], calls.Log);

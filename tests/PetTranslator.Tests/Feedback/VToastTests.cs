@@ -99,4 +99,31 @@ public class VToastTests
         Assert.Equal(1f, toast.canvasGroup!.Alpha);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void In_the_main_scene_the_toast_moves_to_the_lane_of_the_screen_shown()
+    {
+        using var host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" });
+        ReviewPrompt.ShownToday();
+        var scene = MainScene.Build();
+        host.StepSeconds(0.6f);
+        float Bottom()
+        {
+            var pill = scene.toast.GetComponentInChildren<Panel>(true)!.Transform;
+            return pill.AnchoredPosition.Y - pill.Pivot.Y * pill.SizeDelta.Y;
+        }
+        Assert.Equal(Layout.ToastLaneMenu, Bottom());
+
+        scene.game.btnPlay();
+        host.StepSeconds(0.6f);
+        scene.game.btnChoose(3);
+        host.StepSeconds(0.6f);
+        Assert.Equal(Layout.ToastLaneLow, Bottom());
+
+        scene.game.btnBack();
+        host.StepSeconds(0.6f);
+        host.Click(scene.menu.chooseAvatar.SceneObject);
+        host.StepSeconds(0.6f);
+        Assert.Equal(Layout.ToastLaneAvatars, Bottom());
+    }
 }

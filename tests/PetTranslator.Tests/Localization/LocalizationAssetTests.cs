@@ -54,6 +54,19 @@ public class LocalizationAssetTests
     }
 
     [Fact]
+    public void Built_in_phrases_in_the_resource_keep_their_built_in_english_and_russian()
+    {
+        var entries = Entries().ToDictionary(e => e.Name.LocalName);
+        var shared = LanguageController.translations.Where(t => entries.ContainsKey(t.code)).ToList();
+        Assert.NotEmpty(shared);
+        Assert.All(shared, t =>
+        {
+            Assert.Equal(t.val[1], (string?)entries[t.code].Attribute("EN"));
+            Assert.Equal(t.val[0], (string?)entries[t.code].Attribute("RU"));
+        });
+    }
+
+    [Fact]
     public void Every_label_key_of_the_content_pack_is_in_the_resource()
     {
         var listing = AssetPath("label-keys.txt");

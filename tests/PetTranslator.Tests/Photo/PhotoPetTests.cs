@@ -130,6 +130,30 @@ public sealed class PhotoPetTests : IDisposable
         Assert.Equal(720, _scene.petChoice.customPetImage.Sprite!.Texture.Width);
     }
 
+    [Fact]
+    public void The_stored_photo_is_the_frame_where_it_is_drawn_above_the_banner()
+    {
+        Start();
+        PickPhoto();
+        // Green inside the frame's screen square, red everywhere else (the screen's row 0 is the bottom).
+        var frame = _scene.photoLoader.mask.Transform;
+        var side = frame.SizeDelta.X * _scene.canvas.ScaleFactor;
+        float left = frame.Position.X - side / 2, bottom = frame.Position.Y - side / 2;
+        int width = _host.ScreenWidth;
+        for (var i = 0; i < _host.Screen.Length; i++)
+        {
+            int x = i % width, y = i / width;
+            var inside = x >= left && x < left + side && y >= bottom && y < bottom + side;
+            _host.Screen[i] = inside ? new Color32(10, 200, 30, 255) : new Color32(200, 10, 30, 255);
+        }
+
+        Apply();
+
+        var stored = Texture.LoadPng(File.ReadAllBytes(StoredPhoto));
+        foreach (var (x, y) in new[] { (360, 15), (360, 704), (15, 360), (704, 360), (360, 360) })
+            Assert.Equal(new Color32(10, 200, 30, 255), stored.GetPixel(x, y));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -107,4 +107,20 @@ public class RateUsManagerTests
         Assert.Equal(4, rating.RootElement.GetProperty("stars").GetInt32());
         Assert.NotEqual("", f.Stored);
     }
+
+    [Fact]
+    public void The_back_key_on_the_dialog_closes_it_as_not_now_and_does_not_reach_the_menu_below()
+    {
+        using var f = new Fixture();
+        var flow = PetTranslator.Tests.Translator.ScreenFlowFixture.Build(f.Host, new[] { true, true, true, true });
+        Assert.True(f.Prompts());
+
+        f.Host.PressBack();
+        f.Host.Step();
+
+        Assert.Null(RatingDialog.Current);
+        Assert.False(Device.QuitWasRequested);
+        Assert.True(flow.menu.SceneObject.ActiveSelf);
+        Assert.NotEqual("", f.Stored);
+    }
 }

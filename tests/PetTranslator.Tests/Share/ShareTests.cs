@@ -183,4 +183,28 @@ public class ShareTests
         Target(ShareChooser.SHOW_IN_FOLDER).Click();
         Assert.Equal(f.DataFolder, Assert.Single(Device.OpenedPaths));
     }
+
+    [Fact]
+    public void Chooser_targets_that_cannot_run_say_so_in_a_toast_and_a_log_line_naming_the_place()
+    {
+        using var f = new Fixture();
+        var share = f.Flow.game.GetComponent<PetTranslator.Share>()!;
+        Clipboard.SystemWriter = _ => "no clipboard is available";
+        Device.CanLaunchBrowser = true;
+        Device.Opener = Path.Combine(f.Host.TempFolder, "no-such-opener");
+        var sound = Path.Combine(f.DataFolder, "answer.wav");
+        File.WriteAllBytes(sound, new byte[] { 1 });
+
+        foreach (var target in new[] { ShareChooser.COPY_TEXT, ShareChooser.OPEN_FILE, ShareChooser.SHOW_IN_FOLDER })
+        {
+            share.OnShareTextWithAudio("listen", sound);
+            f.Host.Step();
+            Target(target).Click();
+        }
+
+        Assert.Null(Clipboard.Text);
+        Assert.Equal(new[] { "Could not copy the text", "Could not open " + sound, "Could not open the folder " + f.DataFolder }, f.Toasts);
+        Assert.Contains(f.Host.Logs.Errors, e => e.Contains("no clipboard is available"));
+        Assert.Contains(f.Host.Logs.Errors, e => e.Contains(sound) && e.Contains("no-such-opener"));
+    }
 }

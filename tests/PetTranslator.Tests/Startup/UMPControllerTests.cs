@@ -95,6 +95,32 @@ public class UMPControllerTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_privacy_options_form_keeping_the_answer_and_leaves_the_first_form_open()
+    {
+        using var host = Host(consent: ConsentMode.Required);
+        var (consent, _) = Gather(host);
+        StepUntil(host, () => ConsentFormView.Current != null, "the consent form");
+
+        host.PressBack();
+        host.Step();
+        Assert.NotNull(ConsentFormView.Current);
+        host.Click(SceneObject.Find(ConsentFormView.CONSENT_BUTTON)!);
+        host.StepFrames(3);
+
+        consent.OnShowPrivacyOptionsForm();
+        Assert.NotNull(ConsentFormView.Current);
+        host.PressBack();
+        host.Step();
+        // The app's own back handling (quit on the menu) leaves that press alone.
+        Assert.True(Platform.Dialogs.SystemDialog.HoldsBackKey);
+        host.StepFrames(2);
+
+        Assert.Null(ConsentFormView.Current);
+        Assert.Equal(true, ConsentInformation.PersonalisedAds);
+        Assert.True(consent.CanChangePrivacyOptions);
+    }
+
+    [Fact]
     public void A_failed_update_is_logged_and_gives_no_go_ahead()
     {
         using var host = Host(network: NetworkMode.Offline);

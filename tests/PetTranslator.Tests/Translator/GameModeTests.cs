@@ -38,6 +38,22 @@ public class GameModeTests
         if (!passes) Assert.Equal("Unable to determine the voice", toasts.Single());
     }
 
+    [Theory]
+    [InlineData("en", "Unable to determine the voice")]
+    [InlineData("ru", "Не удалось определить голос")]
+    [InlineData("de", "Die Stimme war nicht zu erkennen")]
+    [InlineData("ja", "声を聞き取れませんでした")]
+    [InlineData("fr", "Unable to determine the voice")]
+    public void The_failure_toast_is_in_the_device_language(string language, string expected)
+    {
+        using var host = new HeadlessHost(new DeviceProfile { LanguageCode = language });
+        using var d = new CompositeDisposable();
+        var toasts = CaptureToasts(d);
+        var f = TranslatorFixture.Open(host, 0);
+        f.Hold(1f, 0f);
+        Assert.Equal(expected, toasts.Single());
+    }
+
     [Fact]
     public void A_silent_recording_fails_however_long_and_stays_ready()
     {

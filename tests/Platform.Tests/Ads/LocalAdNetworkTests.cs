@@ -202,4 +202,15 @@ public class LocalAdNetworkTests
         Assert.Equal(["Привет", "Only English"], HouseAds.Parse(json, russian: true).Select(a => a.Title));
         Assert.Contains(host.Logs.Errors, e => e.Contains("entry 1 has no \"title\""));
     }
+
+    [Fact]
+    public void The_shipped_house_ads_each_have_a_picture_that_loads()
+    {
+        using var host = Host();
+        var ads = new HouseAds().All;
+
+        Assert.NotEmpty(ads);
+        Assert.All(ads, ad => Assert.NotNull(Resources.LoadSprite(ad.Picture)));
+        Assert.Empty(host.Logs.Errors);
+    }
 }

@@ -109,4 +109,27 @@ public class PanelAndDrawOrderTests
         // The canvas clips the first image; the mask's rectangle clips itself and its content.
         Assert.Equal(new[] { new PixelRect(0, 0, 1080, 1920), new PixelRect(540 - 200, 960 - 150, 400, 300) }, scissors);
     }
+
+    [Fact]
+    public void A_canvas_bleed_lets_its_subtree_draw_under_the_letterbox_bars_only()
+    {
+        // A wide window: the 1080-wide canvas sits in the middle with bars of 960 pixels on each side.
+        using var host = new HeadlessHost(screenWidth: 3000, screenHeight: 1920);
+        var bleed = new SceneObject("bleed", host.Root);
+        bleed.AddComponent<CanvasBleed>();
+        Box(bleed, "beside", x: -1000);
+        var masked = new SceneObject("masked", bleed);
+        masked.Transform.SizeDelta = new Vector2(100, 100);
+        masked.AddComponent<RectMask>();
+        Box(masked, "inside a mask");
+        Box(host.Root, "plain", x: -1000);
+        host.Step();
+
+        var list = new UiDrawList();
+        list.Build(host.Loop, host.ScreenWidth, host.ScreenHeight);
+        var clips = Enumerable.Range(0, list.Count).ToDictionary(i => list[i].Graphic.Name, i => list[i].Clip);
+        Assert.Equal(new PixelRect(0, 0, 3000, 1920), clips["beside"]);
+        Assert.Equal(100, clips["inside a mask"].Width);
+        Assert.Equal(new PixelRect(960, 0, 1080, 1920), clips["plain"]);
+    }
 }

@@ -124,6 +124,8 @@ public sealed class AdmobRewardedAds : IInternetConnectionObserver
     {
         Log.Error("Rewarded ad failed to show with error: " + error.GetMessage());
         _callback?.Invoke(ShowResult.Failed);
+        // An ad that failed to present will not show again: load its successor now rather than at the next reconnection.
+        RequestRewardBasedVideo();
     }
 
     IEnumerator DeferredRewardAdsHandler()

@@ -34,6 +34,21 @@ public static class OverlayNodes
         return node;
     }
 
+    /// <summary>
+    /// The dimmed layer under an overlay, over the whole window: it reaches under the letterbox bars too
+    /// (<see cref="CanvasBleed"/>), so the app behind is dimmed evenly, and takes every hit.
+    /// </summary>
+    public static Image Backdrop(Transform parent, Color color)
+    {
+        var node = Child("backdrop", parent, Vector2.Zero, Vector2.Zero, stretch: true);
+        node.Transform.SizeDelta = new Vector2(BleedReach * 2, BleedReach * 2);
+        node.AddComponent<CanvasBleed>();
+        return Paint(node, color, hits: true);
+    }
+
+    /// <summary>Canvas units beyond each edge of the canvas: more than the bars of any window shape.</summary>
+    const float BleedReach = 8000;
+
     public static Image Paint(SceneObject node, Color color, bool hits)
     {
         var image = node.AddComponent<Image>();

@@ -57,7 +57,7 @@ internal static class SdlDisplay
         var named = new List<string>();
         if (!string.IsNullOrEmpty(x)) named.Add($"DISPLAY={x}");
         if (!string.IsNullOrEmpty(wayland)) named.Add($"WAYLAND_DISPLAY={wayland}");
-        return $"Pet Translator cannot open a window: the display {(named.Count == 0 ? "(none set)" : string.Join(" / ", named))} cannot be reached (is the X server or Wayland compositor running?)";
+        return $"{Engine.Device.Identity.Title} cannot open a window: the display {(named.Count == 0 ? "(none set)" : string.Join(" / ", named))} cannot be reached (is the X server or Wayland compositor running?)";
     }
 }
 

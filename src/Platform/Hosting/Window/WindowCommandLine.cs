@@ -62,7 +62,7 @@ internal static class WindowCommandLine
         if (result.Errors.Count > 0)
         {
             // One clear line, before any window: the option and what is wrong with its value.
-            (error ?? Console.Error).WriteLine("pet-translator: " + Describe(result.Errors[0]) + " (--help lists the options)");
+            (error ?? Console.Error).WriteLine(Device.Identity.FolderName + ": " + Describe(result.Errors[0]) + " (--help lists the options)");
             exitCode = 1;
             return null;
         }

@@ -51,7 +51,7 @@ public static class WindowHost
         {
             var asked = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
             var driver = string.IsNullOrEmpty(asked) ? $"video driver \"{SdlDisplay.Driver ?? "(none)"}\"" : $"SDL_VIDEODRIVER={asked}";
-            Log.Error($"Pet Translator cannot open a window: no OpenGL graphics device could be created with {driver} ({SdlDisplay.LastError ?? e.InnerException?.Message ?? e.Message})");
+            Log.Error($"{Device.Identity.Title} cannot open a window: no OpenGL graphics device could be created with {driver} ({SdlDisplay.LastError ?? e.InnerException?.Message ?? e.Message})");
             return 1;
         }
         finally
