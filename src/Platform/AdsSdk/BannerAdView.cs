@@ -49,12 +49,12 @@ internal sealed class BannerAdView : Component
         OverlayNodes.Paint(line.SceneObject, Edge, hits: false);
 
         var content = OverlayNodes.Child("content", strip, Vector2.Zero, new Vector2(1080, DesignHeight));
-        var badge = OverlayNodes.Child("adBadge", content.Transform, new Vector2(-480, 0), new Vector2(90, 60));
+        var badge = OverlayNodes.Child("adBadge", content.Transform, new Vector2(-460, 0), new Vector2(130, 60));
         OverlayNodes.Paint(badge, Badge, hits: false);
-        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), "Ad", 36, Ink);
-        view._picture = OverlayNodes.Paint(OverlayNodes.Child("picture", content.Transform, new Vector2(-360, 0), new Vector2(110, 110)), Color.White, hits: false);
+        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, 36, Ink);
+        view._picture = OverlayNodes.Paint(OverlayNodes.Child("picture", content.Transform, new Vector2(-320, 0), new Vector2(110, 110)), Color.White, hits: false);
         view._picture.PreserveAspect = true;
-        var title = OverlayNodes.Child("title", content.Transform, new Vector2(100, 0), new Vector2(760, 110));
+        var title = OverlayNodes.Child("title", content.Transform, new Vector2(130, 0), new Vector2(740, 110));
         view._title = OverlayNodes.Label(title, "", 44, Ink);
         view._title.Alignment = TextAlignment.MiddleLeft;
         view._content = content.Transform;
