@@ -9,7 +9,7 @@ internal static class ConsentTexts
     public static readonly DeviceText OptionsTitle = new("Privacy options", "Настройки конфиденциальности", "隐私设置", "プライバシー設定", "Datenschutzoptionen", "Opções de privacidade");
     public static readonly DeviceText Body = new(
         "{0} is free thanks to ads. With your consent, the ads you see can be chosen to suit you. You can change your choice at any time with the privacy button in the menu.",
-        "Это приложение бесплатно благодаря рекламе. С вашего согласия реклама подбирается под ваши интересы. Выбор можно изменить в любой момент кнопкой конфиденциальности в меню.",
+        "«{0}» — бесплатное приложение благодаря рекламе. С вашего согласия реклама подбирается под ваши интересы. Выбор можно изменить в любой момент кнопкой конфиденциальности в меню.",
         "{0} 依靠广告免费提供。经您同意后，我们可以为您展示更符合您兴趣的广告。您可以随时通过菜单中的隐私按钮更改选择。",
         "{0} は広告により無料でご利用いただけます。同意いただくと、あなたに合った広告が表示されます。選択はメニューのプライバシーボタンからいつでも変更できます。",
         "{0} ist dank Werbung kostenlos. Mit deiner Einwilligung wird die Werbung auf dich zugeschnitten. Du kannst deine Wahl jederzeit über die Datenschutz-Taste im Menü ändern.",
