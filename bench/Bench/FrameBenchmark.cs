@@ -60,6 +60,20 @@ public static class FrameBenchmark
 
     static void RunWindow()
     {
+        var (ticks, bytes, intervals) = MeasureWindow();
+        Report("window", ticks, bytes, "engine update + draw (MonoGame renderer)");
+        Report("window", intervals, null, "whole tick incl. MonoGame, GL and swap");
+    }
+
+    /// <summary>Median and 99th percentile of the engine's update + draw under the window host, in ms.</summary>
+    public static (double Median, double P99) WindowEngineTimes()
+    {
+        var ms = MeasureWindow().Ticks.Select(t => t * 1000.0 / Stopwatch.Frequency).OrderBy(v => v).ToArray();
+        return (ms[ms.Length / 2], ms[(int)(ms.Length * 0.99)]);
+    }
+
+    static (long[] Ticks, long[] Bytes, long[] Intervals) MeasureWindow()
+    {
         Environment.SetEnvironmentVariable("ALSOFT_DRIVERS", Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null");
         var ticks = new long[Frames];
         var bytes = new long[Frames];
@@ -88,8 +102,7 @@ public static class FrameBenchmark
             Log.InfoEnabled = false;
             scene = BuildScene();
         });
-        Report("window", ticks, bytes, "engine update + draw (MonoGame renderer)");
-        Report("window", intervals, null, "whole tick incl. MonoGame, GL and swap");
+        return (ticks, bytes, intervals);
     }
 
     static void Report(string host, long[] ticks, long[]? bytes, string note)

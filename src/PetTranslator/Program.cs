@@ -17,7 +17,7 @@ namespace PetTranslator;
 /// </summary>
 public static class Program
 {
-    static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets");
+    internal static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets");
 
     public static int Main(string[] args) => WindowHost.Run(args, Identity, Boot, AddLogSinks);
 
@@ -28,7 +28,7 @@ public static class Program
         Log.AddSink(FileLogSink.InDataFolder());
     }
 
-    static void Boot(EngineLoop loop)
+    internal static void Boot(EngineLoop loop)
     {
         if (Device.Profile.RemoveAds) Ads.AdsStaticData.DisableAds();
         SceneManager.ClearBuildOrder();

@@ -1,15 +1,13 @@
-using System.Text.Json;
-using Platform.Engine;
-
 namespace PetTranslator;
 
 /// <summary>
 /// The screen flow's settings from the config asset "config/app.json": the web addresses and the
-/// starting open modes. A missing or broken asset is reported and the defaults below are used.
+/// starting open modes, read under the config files' one policy (<see cref="ConfigFile"/>).
 /// </summary>
 public sealed class AppConfig
 {
     public const string ASSET = "config/app.json";
+    const int Modes = 4;
 
     public string urlMoreGames { get; init; } = "";
     public string urlPolicy { get; init; } = "";
@@ -17,32 +15,23 @@ public sealed class AppConfig
     public string urlStore { get; init; } = "";
     public List<bool> openItemL { get; init; } = new() { true, true, true, false };
 
-    public static AppConfig Load()
-    {
-        string text;
-        try { text = Resources.LoadText(ASSET); }
-        catch (Exception e)
-        {
-            Log.Error($"Config asset \"{ASSET}\" could not be read ({e.Message}); using built-in defaults");
-            return new AppConfig();
-        }
-        return Parse(text);
-    }
+    public static AppConfig Load() => Read(ConfigFile.Load(ASSET));
 
-    public static AppConfig Parse(string json)
+    public static AppConfig Parse(string json) => Read(ConfigFile.Parse(ASSET, json));
+
+    static AppConfig Read(ConfigFile file)
     {
-        try
+        var defaults = new AppConfig();
+        var config = new AppConfig
         {
-            var config = JsonSerializer.Deserialize<AppConfig>(json, new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip });
-            if (config == null) throw new JsonException("the document is empty");
-            if (config.openItemL.Count != 4)
-                Log.Error($"Config asset \"{ASSET}\": \"openItemL\" has {config.openItemL.Count} entries, expected one per mode (4)");
-            return config;
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Config asset \"{ASSET}\" is not valid JSON ({e.Message}); using built-in defaults");
-            return new AppConfig();
-        }
+            urlMoreGames = file.Text(nameof(urlMoreGames), defaults.urlMoreGames),
+            urlPolicy = file.Text(nameof(urlPolicy), defaults.urlPolicy),
+            urlStore = file.Text(nameof(urlStore), defaults.urlStore),
+            openItemL = file.Bools(nameof(openItemL), defaults.openItemL),
+        };
+        if (config.openItemL.Count != Modes)
+            Platform.Engine.Log.Error($"Config \"{ASSET}\": \"openItemL\" has {config.openItemL.Count} entries, expected one per mode ({Modes})");
+        file.WarnUnknownFields();
+        return config;
     }
 }

@@ -104,6 +104,16 @@ public sealed class ConfigFile
         return list;
     }
 
+    /// <summary>A list of true/false; one that is not such a list is reported and <paramref name="fallback"/> is used.</summary>
+    public List<bool> Bools(string field, IReadOnlyList<bool> fallback)
+    {
+        if (!TryField(field, out var value)) return new List<bool>(fallback);
+        if (value.ValueKind == JsonValueKind.Array && value.EnumerateArray().All(v => v.ValueKind is JsonValueKind.True or JsonValueKind.False))
+            return value.EnumerateArray().Select(v => v.ValueKind == JsonValueKind.True).ToList();
+        ReportWrong(field, "a list of true or false", value, $"the default [{string.Join(", ", fallback.Select(b => b ? "true" : "false"))}]");
+        return new List<bool>(fallback);
+    }
+
     /// <summary>A nested record; when it is missing or not an object, its fields keep their defaults.</summary>
     public ConfigFile Object(string field)
     {

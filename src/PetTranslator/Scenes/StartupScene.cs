@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Ads;
 using Ads.Configs;
@@ -22,8 +23,6 @@ public static class StartupScene
     public static void Build()
     {
         Build(BootstrapperConfig.Load());
-        // After this scene's own pictures, which it needs for its first frame.
-        ResourcePreload.Start("images", "sound");
     }
 
     /// <summary>The scene with a given start-up configuration (none: as if its asset were missing).</summary>
@@ -41,6 +40,7 @@ public static class StartupScene
         Ui.Label("title", t, Ui.Centre, new Vector2(0, 560), Layout.MenuTitleSize, "app_title", Layout.TitleFont, Palette.Text);
         Ui.Picture("pet", t, Ui.Centre, new Vector2(0, 80), new Vector2(620, 620), Art.Sprite("images/pets/Pet1/picture"));
 
+        root.AddComponent<PreloadMainScene>();
         var loading = BuildLoadingBar(t);
         var bootstrapper = root.AddComponent<Bootstrapper>();
         bootstrapper._bootstrapperConfig = config;
@@ -66,5 +66,18 @@ public static class StartupScene
         var loading = parent.SceneObject.AddComponent<BootstrapperFakeLoading>();
         loading._loadSlider = slider;
         return loading;
+    }
+}
+
+/// <summary>Starts decoding the main scene's pictures and sounds once this scene's first frame is out.</summary>
+public sealed class PreloadMainScene : Component
+{
+    protected override void Start() => StartRoutine(Preload());
+
+    IEnumerator Preload()
+    {
+        // The first frame goes out before the decoding threads compete with it for the processor.
+        yield return null;
+        ResourcePreload.Start("images", "sound");
     }
 }

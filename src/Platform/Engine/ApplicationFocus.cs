@@ -19,6 +19,12 @@ public static class ApplicationFocus
     {
         if (focused == _focused) return;
         _focused = focused;
+        Notify(focused);
+    }
+
+    // Apart from Report: a lambda capturing the argument would allocate on every call, changed or not.
+    static void Notify(bool focused)
+    {
         var listeners = Changed;
         if (listeners == null) return;
         foreach (var listener in listeners.GetInvocationList())

@@ -42,6 +42,11 @@ public sealed class ResourcePreload
 
     static bool GpuUploads => PrepareUpload != null;
 
+    /// <summary>Whether a background scene load waits for the preload: in a window, yes; headless, frames must not hang on threads.</summary>
+    internal static bool WaitedFor => GpuUploads;
+
+    bool _finished;
+
     /// <summary>Starts decoding every picture (.png) and sound (.ogg, .wav) under the asset folders <paramref name="folders"/>.</summary>
     public static ResourcePreload Start(params string[] folders)
     {
@@ -106,6 +111,7 @@ public sealed class ResourcePreload
     /// <summary>Main thread, each frame: decoded pictures join the resource cache and the upload queue.</summary>
     void Adopt()
     {
+        if (_finished) return;
         while (_decoded.TryDequeue(out var item))
         {
             _adopted++;
@@ -149,6 +155,7 @@ public sealed class ResourcePreload
     internal int Finish()
     {
         var unused = _unclaimed.Count;
+        _finished = true;
         foreach (var (asset, path) in _unclaimed)
         {
             Resources.Forget(path, asset);

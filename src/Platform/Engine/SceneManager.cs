@@ -25,8 +25,8 @@ public static class SceneManager
     public static void LoadScene(string name) => LoadScene(IndexOf(name));
 
     /// <summary>
-    /// Loads a scene in the background, reporting progress: it waits (at least one frame) for the running
-    /// <see cref="ResourcePreload"/>, so the pictures are decoded and on the GPU, then builds the scene.
+    /// Loads a scene in the background, reporting progress: it waits (at least one frame) and, in a window, for
+    /// the running <see cref="ResourcePreload"/>, so the pictures are decoded and on the GPU; then builds the scene.
     /// </summary>
     public static SceneLoad LoadSceneAsync(int buildIndex)
     {
@@ -83,7 +83,8 @@ internal sealed class SceneManagerState
         if (_pendingLoad != null)
         {
             var load = _pendingLoad;
-            var ready = preload == null || preload.IsReady;
+            // Under the headless host frames do not wait for worker threads: the build takes each decode as it needs it.
+            var ready = preload == null || preload.IsReady || !ResourcePreload.WaitedFor;
             load.Progress = Math.Max(load.Progress, 0.9f * (preload?.Progress ?? 1f));
             if (!load.Waited || !ready)
             {

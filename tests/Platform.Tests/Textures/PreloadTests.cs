@@ -37,7 +37,7 @@ public class PreloadTests : IDisposable
     }
 
     [Fact]
-    public void A_background_load_waits_for_the_preload_builds_with_its_assets_and_lets_the_unused_go()
+    public void A_background_load_builds_with_the_preloads_assets_and_lets_the_preload_go()
     {
         using var host = new HeadlessHost();
         Texture? built = null, damaged = null;
@@ -57,15 +57,14 @@ public class PreloadTests : IDisposable
         Assert.Equal(4, preload.Total);
         var load = SceneManager.LoadSceneAsync("second");
         var progress = new List<float>();
-        // Frames, not wall-clock time: each step adopts what the workers finished.
-        for (var i = 0; i < 10_000 && !load.IsDone; i++)
+        // Headless, the load does not wait for the workers: the build takes each decode as it needs it.
+        for (var i = 0; i < 5 && !load.IsDone; i++)
         {
             host.Step();
             progress.Add(load.Progress);
         }
 
         Assert.True(load.IsDone);
-        Assert.Equal(4, preload.Decoded);
         Assert.Equal(progress.OrderBy(p => p), progress);
         Assert.Null(ResourcePreload.Current);
         Assert.Equal((4, 2), (built!.Width, built.Height));

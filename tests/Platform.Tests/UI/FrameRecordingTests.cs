@@ -61,6 +61,34 @@ public class FrameRecordingTests
     }
 
     [Fact]
+    public void The_damage_of_a_moved_box_covers_where_it_was_and_is_and_a_new_graphic_damages_everything()
+    {
+        using var host = new HeadlessHost();
+        var f = Build();
+        f.Box.Transform.SizeDelta = new Vector2(100, 100);
+        host.Step();
+        var drawer = new UiDrawer();
+        FrameRecording shown = new(), next = new();
+        drawer.Draw(host.Loop, shown, 1080, 1920);
+
+        f.Box.Transform.AnchoredPosition = new Vector2(300, 0);
+        host.Step();
+        drawer.Draw(host.Loop, next, 1080, 1920);
+        Assert.True(next.Damage(shown, out var moved));
+        // The box spans 490..590 and then 790..890 across, 910..1010 up (canvas centre 540, 960).
+        Assert.InRange(moved.X, 480, 490);
+        Assert.InRange(moved.XMax, 890, 900);
+        Assert.InRange(moved.Y, 900, 910);
+        Assert.InRange(moved.YMax, 1010, 1020);
+
+        UiFixture.Box(f.Box.SceneObject.Transform.Parent!.SceneObject, "new");
+        host.Step();
+        drawer.Draw(host.Loop, shown, 1080, 1920);
+        Assert.True(shown.Damage(next, out var added));
+        Assert.Equal(new PixelRect(0, 0, 1080, 1920), added);
+    }
+
+    [Fact]
     public void A_resized_screen_differs_and_a_replay_repeats_every_call()
     {
         using var host = new HeadlessHost();

@@ -77,32 +77,98 @@ public sealed class FrameRecording : IRenderer
     }
 
     /// <summary>Whether <paramref name="other"/> would put the same picture on screen.</summary>
-    public bool SameAs(FrameRecording other)
+    public bool SameAs(FrameRecording other) => !Damage(other, out _);
+
+    /// <summary>
+    /// Where this frame differs from <paramref name="shown"/>: false when it does not at all; else the screen
+    /// rectangle to redraw, which is the whole screen when the frame's structure changed (calls added or
+    /// removed, clipping or size changed) and otherwise covers every changed call where it was and where it is.
+    /// </summary>
+    public bool Damage(FrameRecording shown, out PixelRect damage)
     {
-        if (_width != other._width || _height != other._height || _clear != other._clear) return false;
-        if (_commandCount != other._commandCount || _vertexCount != other._vertexCount || _textCount != other._textCount) return false;
+        var whole = new PixelRect(0, 0, _width, _height);
+        damage = whole;
+        if (_width != shown._width || _height != shown._height || _clear != shown._clear || _commandCount != shown._commandCount) return true;
+        var box = Box.Empty;
         for (var i = 0; i < _commandCount; i++)
         {
             ref var a = ref _commands[i];
-            ref var b = ref other._commands[i];
-            if (a.Kind != b.Kind || !ReferenceEquals(a.Texture, b.Texture) || a.TextureVersion != b.TextureVersion
-                || a.Start != b.Start || a.Count != b.Count || a.Rect != b.Rect)
-                return false;
+            ref var b = ref shown._commands[i];
+            if (a.Kind != b.Kind || a.Count != b.Count || a.Rect != b.Rect) return true;
+            if (SameCall(a, b, shown)) continue;
+            if (!Bounds(a, ref box) || !shown.Bounds(b, ref box)) return true;
         }
-        var mine = MemoryMarshal.AsBytes(_vertices.AsSpan(0, _vertexCount));
-        if (!mine.SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(0, _vertexCount)))) return false;
-        for (var i = 0; i < _textCount; i++)
-            if (!_texts[i].Equals(other._texts[i])) return false;
+        if (box.IsEmpty) return false;
+        damage = box.ToPixels().Intersect(whole);
         return true;
     }
 
+    bool SameCall(in Command a, in Command b, FrameRecording shown)
+    {
+        if (!ReferenceEquals(a.Texture, b.Texture) || a.TextureVersion != b.TextureVersion) return false;
+        if (a.Kind == Kind.Text) return _texts[a.Start].Equals(shown._texts[b.Start]);
+        if (a.Kind is Kind.PushScissor or Kind.PopScissor) return true;
+        return MemoryMarshal.AsBytes(_vertices.AsSpan(a.Start, a.Count)).SequenceEqual(MemoryMarshal.AsBytes(shown._vertices.AsSpan(b.Start, b.Count)));
+    }
+
+    /// <summary>Grows <paramref name="box"/> by where the call draws; false when that is not known closely enough (turned text).</summary>
+    bool Bounds(in Command c, ref Box box)
+    {
+        if (c.Kind == Kind.Text)
+        {
+            ref var run = ref _texts[c.Start];
+            if (run.Rotation != 0) return false;
+            // No glyph is wider than its em square; accents and descenders stay within 1.6 em of the line top.
+            var size = run.PixelSize;
+            box.Add(run.Position.X - size, run.Position.Y + size);
+            box.Add(run.Position.X + size * (run.Text.Length + 1), run.Position.Y - 1.6f * size);
+            return true;
+        }
+        for (var i = c.Start; i < c.Start + c.Count; i++) box.Add(_vertices[i].Position.X, _vertices[i].Position.Y);
+        return true;
+    }
+
+    bool Touches(in Command c, PixelRect rect)
+    {
+        var box = Box.Empty;
+        return !Bounds(c, ref box) || !box.ToPixels().Intersect(rect).IsEmpty;
+    }
+
+    struct Box
+    {
+        float _x0, _y0, _x1, _y1;
+        public static Box Empty => new() { _x0 = float.MaxValue, _y0 = float.MaxValue, _x1 = float.MinValue, _y1 = float.MinValue };
+        public bool IsEmpty => _x0 > _x1;
+
+        public void Add(float x, float y)
+        {
+            _x0 = MathF.Min(_x0, x);
+            _y0 = MathF.Min(_y0, y);
+            _x1 = MathF.Max(_x1, x);
+            _y1 = MathF.Max(_y1, y);
+        }
+
+        /// <summary>Whole pixels around the box, with one more on each side for filtering and antialiased edges.</summary>
+        public PixelRect ToPixels()
+        {
+            var x = (int)MathF.Floor(_x0) - 1;
+            var y = (int)MathF.Floor(_y0) - 1;
+            return new PixelRect(x, y, (int)MathF.Ceiling(_x1) + 1 - x, (int)MathF.Ceiling(_y1) + 1 - y);
+        }
+    }
+
     /// <summary>Sends the recorded frame to <paramref name="target"/>, call for call.</summary>
-    public void Replay(IRenderer target)
+    public void Replay(IRenderer target) => Replay(target, new PixelRect(0, 0, _width, _height));
+
+    /// <summary>Sends the calls that draw inside <paramref name="within"/> (the renderer clips to it), in order.</summary>
+    public void Replay(IRenderer target, PixelRect within)
     {
         target.Begin(_width, _height, _clear);
+        var everything = within == new PixelRect(0, 0, _width, _height);
         for (var i = 0; i < _commandCount; i++)
         {
             ref var c = ref _commands[i];
+            if (!everything && c.Kind is Kind.Quad or Kind.Triangles or Kind.Text && !Touches(c, within)) continue;
             switch (c.Kind)
             {
                 case Kind.Quad:

@@ -32,6 +32,8 @@ internal sealed class UiDrawList
     public int Count { get; private set; }
     public ref UiItem this[int index] => ref _items[index];
     public IReadOnlyList<Canvas> Canvases => _canvases;
+    /// <summary>The largest scale of the canvases drawn in the last build (screen pixels per canvas unit).</summary>
+    public float MaxCanvasScale { get; private set; }
 
     public void Build(EngineLoop loop, int screenWidth, int screenHeight)
     {
@@ -46,6 +48,7 @@ internal sealed class UiDrawList
         {
             var canvas = _canvases[i];
             canvas.Fit(screenWidth, screenHeight);
+            if (i == 0 || canvas.ScaleFactor > MaxCanvasScale) MaxCanvasScale = canvas.ScaleFactor;
             var parentWorld = canvas.Transform.Parent?.WorldMatrix ?? Matrix3x2.Identity;
             Visit(canvas.Transform, parentWorld, 1f, canvas.ScreenRect, true, canvas.SortingOrder);
         }

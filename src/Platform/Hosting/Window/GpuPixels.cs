@@ -8,28 +8,40 @@ namespace Platform.Hosting;
 /// A texture's pixels as the GPU takes them: premultiplied alpha, top row first, followed by the
 /// box-filtered mipmap chain (so shrunk sprites stay smooth). Built on a worker thread for
 /// preloaded pictures, so the main thread only copies them into GL; built at upload for others.
+/// When every canvas is drawn at half size or less, the first levels are never sampled: they are
+/// left out (<see cref="Skip"/>), and the GPU copy is a half or a quarter of the picture's size.
 /// </summary>
 internal sealed class GpuPixels
 {
     readonly XColor[] _data;
     readonly int[] _levelStart;
 
-    GpuPixels(XColor[] data, int[] levelStart, int width, int height, int version)
+    GpuPixels(XColor[] data, int[] levelStart, int width, int height, int version, int skip)
     {
         _data = data;
         _levelStart = levelStart;
         Width = width;
         Height = height;
         Version = version;
+        Skip = skip;
     }
 
+    /// <summary>Size of the first level kept.</summary>
     public int Width { get; }
     public int Height { get; }
+    /// <summary>Levels left out at the top of the chain.</summary>
+    public int Skip { get; }
+
+    /// <summary>Levels to leave out for canvases drawn at <paramref name="scale"/>: one at half size or less, two at a quarter.</summary>
+    public static int SkipFor(float scale) => scale <= 0f ? 0 : Math.Clamp((int)MathF.Floor(MathF.Log2(1f / scale) + 1e-3f), 0, 2);
+
+    /// <summary>The first level's size after leaving out <paramref name="skip"/> levels.</summary>
+    public static int LevelSize(int size, int skip) => Math.Max(1, size >> skip);
     /// <summary>The texture version these pixels are of.</summary>
     public int Version { get; }
 
     /// <summary>Thread-safe: reads nothing but the texture's pixels and size.</summary>
-    public static GpuPixels Of(EngineTexture texture)
+    public static GpuPixels Of(EngineTexture texture, int skip)
     {
         int w = texture.Width, h = texture.Height;
         var levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
@@ -58,7 +70,12 @@ internal sealed class GpuPixels
             lw = Math.Max(1, lw / 2);
             lh = Math.Max(1, lh / 2);
         }
-        return new GpuPixels(data, starts, w, h, texture.Version);
+        skip = Math.Min(skip, levels - 1);
+        if (skip == 0) return new GpuPixels(data, starts, w, h, texture.Version, 0);
+        var kept = new XColor[total - starts[skip]];
+        Array.Copy(data, starts[skip], kept, 0, kept.Length);
+        var keptStarts = starts[skip..].Select(s => s - starts[skip]).ToArray();
+        return new GpuPixels(kept, keptStarts, LevelSize(w, skip), LevelSize(h, skip), texture.Version, skip);
     }
 
     /// <summary>Copies every level into <paramref name="gpu"/> (made with mipmaps, of the same size).</summary>

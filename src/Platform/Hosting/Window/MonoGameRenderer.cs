@@ -16,6 +16,8 @@ namespace Platform.Hosting;
 /// changes (rows flipped, mipmaps built so shrunk sprites stay smooth), text through
 /// FontStashSharp's quads. The projection is y-up like the engine's screen points.
 /// A picture loaded from a file drops its CPU pixels once uploaded (they decode again if read).
+/// Frames are drawn into a kept picture of the screen, only inside the rectangle that changed,
+/// then copied to the back buffer: a small animation costs a small redraw.
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposable
 {
@@ -30,6 +32,9 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     Texture2D? _batchTexture;
     int _width, _height;
     XColor[] _backBuffer = Array.Empty<XColor>();
+    RenderTarget2D? _frame;
+    PixelRect _damage;
+    readonly VertexPositionColorTexture[] _blit = new VertexPositionColorTexture[6];
     Engine.Color32[] _screen = Array.Empty<Engine.Color32>();
 
     public MonoGameRenderer(GraphicsDevice device)
@@ -49,6 +54,9 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
 
     public GraphicsDevice GraphicsDevice => _device;
 
+    /// <summary>Mipmap levels left out of uploads from now on (see <see cref="GpuPixels"/>); the host sets it from the canvas scale.</summary>
+    public int DetailSkip { get; set; }
+
     /// <summary>Uploads preloaded pictures until <paramref name="budgetTicks"/> stopwatch ticks are spent.</summary>
     public void UploadQueued(long budgetTicks)
     {
@@ -58,6 +66,41 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     }
     public int DrawCalls { get; private set; }
 
+    /// <summary>
+    /// Redraws <paramref name="frame"/> into the kept picture of the screen inside <paramref name="damage"/>
+    /// (all of it when the kept picture is new or resized); <see cref="ShowFrame"/> then puts it on screen.
+    /// </summary>
+    public void Redraw(FrameRecording frame, PixelRect damage)
+    {
+        _damage = damage;
+        frame.Replay(this, damage);
+    }
+
+    /// <summary>Copies the kept picture of the screen into the back buffer.</summary>
+    public void ShowFrame()
+    {
+        if (_frame == null) return;
+        var pp = _device.PresentationParameters;
+        _device.SetRenderTarget(null);
+        _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        _device.BlendState = BlendState.Opaque;
+        _device.RasterizerState = _plain;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, pp.BackBufferWidth, 0, pp.BackBufferHeight, 0, 1);
+        _effect.Texture = _frame;
+        float w = _frame.Width, h = _frame.Height;
+        _blit[0] = new VertexPositionColorTexture(new Vector3(0, 0, 0), XColor.White, new XVector2(0, 1));
+        _blit[1] = new VertexPositionColorTexture(new Vector3(w, 0, 0), XColor.White, new XVector2(1, 1));
+        _blit[2] = new VertexPositionColorTexture(new Vector3(w, h, 0), XColor.White, new XVector2(1, 0));
+        _blit[3] = _blit[0];
+        _blit[4] = _blit[2];
+        _blit[5] = new VertexPositionColorTexture(new Vector3(0, h, 0), XColor.White, new XVector2(0, 0));
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _blit, 0, 2);
+        }
+    }
+
     public void Begin(int screenWidth, int screenHeight, EngineColor clear)
     {
         _width = screenWidth;
@@ -66,13 +109,31 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         _batchTexture = null;
         _scissors.Clear();
         DrawCalls = 0;
+        var whole = _frame == null || _frame.IsDisposed || _frame.Width != screenWidth || _frame.Height != screenHeight;
+        if (whole)
+        {
+            _frame?.Dispose();
+            _frame = new RenderTarget2D(_device, screenWidth, screenHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        _device.SetRenderTarget(_frame);
         _device.Viewport = new Viewport(0, 0, screenWidth, screenHeight);
-        _device.Clear(ToXna(clear with { A = 1 }));
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, screenWidth, 0, screenHeight, 0, 1);
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _plain;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
+        var background = ToXna(clear with { A = 1 });
+        if (whole)
+        {
+            _device.Clear(background);
+            return;
+        }
+        // Everything from here on stays inside the damage; the clear colour first, as a quad (a GL clear ignores scissors).
+        PushScissor(_damage);
+        Use(_white, 6);
+        var c = clear with { A = 1 };
+        DrawQuad(null, new Quad(new Vertex(new NVector2(0, 0), default, c), new Vertex(new NVector2(screenWidth, 0), default, c),
+            new Vertex(new NVector2(screenWidth, screenHeight), default, c), new Vertex(new NVector2(0, screenHeight), default, c)));
     }
 
     public void DrawQuad(EngineTexture? texture, in Quad quad)
@@ -147,7 +208,12 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         _device.ScissorRectangle = new Rectangle(r.X, _height - r.YMax, Math.Max(0, r.Width), Math.Max(0, r.Height));
     }
 
-    public void End() => Flush();
+    public void End()
+    {
+        Flush();
+        _scissors.Clear();
+        ApplyScissor();
+    }
 
     // ----- batching -----
 
@@ -205,24 +271,26 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     Texture2D Resolve(EngineTexture? texture)
     {
         if (texture == null) return _white;
+        // A copy with more detail than now needed stays; one with less is made again.
         if (texture.GpuHandle is Texture2D gpu && !gpu.IsDisposed && gpu.GraphicsDevice == _device
-            && texture.GpuVersion == texture.Version && gpu.Width == texture.Width && gpu.Height == texture.Height)
+            && texture.GpuVersion == texture.Version && gpu.Width >= GpuPixels.LevelSize(texture.Width, DetailSkip)
+            && gpu.Height >= GpuPixels.LevelSize(texture.Height, DetailSkip))
             return gpu;
         return Upload(texture);
     }
 
     Texture2D Upload(EngineTexture texture)
     {
-        int w = texture.Width, h = texture.Height;
+        // Preloaded pictures arrive ready; the rest are converted here, into a buffer that goes with the call.
+        var ready = texture.GpuReady as GpuPixels;
+        if (ready == null || ready.Version != texture.Version || ready.Skip > DetailSkip) ready = GpuPixels.Of(texture, DetailSkip);
+        int w = ready.Width, h = ready.Height;
         if (texture.GpuHandle is not Texture2D gpu || gpu.IsDisposed || gpu.GraphicsDevice != _device || gpu.Width != w || gpu.Height != h)
         {
             (texture.GpuHandle as Texture2D)?.Dispose();
             gpu = new Texture2D(_device, w, h, true, SurfaceFormat.Color);
             texture.GpuHandle = gpu;
         }
-        // Preloaded pictures arrive ready; the rest are converted here, into a buffer that goes with the call.
-        var ready = texture.GpuReady as GpuPixels;
-        if (ready == null || ready.Version != texture.Version || ready.Width != w || ready.Height != h) ready = GpuPixels.Of(texture);
         ready.CopyTo(gpu);
         texture.GpuReady = null;
         texture.GpuVersion = texture.Version;
@@ -255,6 +323,7 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
 
     public void Dispose()
     {
+        _frame?.Dispose();
         _effect.Dispose();
         _white.Dispose();
         _plain.Dispose();

@@ -35,6 +35,7 @@ internal sealed class WindowGame : Game
     FramePacer _pacer = new(60);
     WindowExposure? _exposure;
     bool _backBufferStale = true;
+    PixelRect _damage;
     ScreenshotTrigger? _screenshots;
     MonoGameRenderer _renderer = null!;
     EventSystem _events = null!;
@@ -106,7 +107,7 @@ internal sealed class WindowGame : Game
     protected override void LoadContent()
     {
         _renderer = new MonoGameRenderer(GraphicsDevice);
-        ResourcePreload.PrepareUpload = GpuPixels.Of;
+        ResourcePreload.PrepareUpload = texture => GpuPixels.Of(texture, _renderer.DetailSkip);
         _events = EventSystem.Install(_loop);
         Screen.SetSize(BackBufferWidth, BackBufferHeight);
         _screenReader = ReadScreen;
@@ -143,7 +144,10 @@ internal sealed class WindowGame : Game
         _frameOpen = true;
         _ticks++;
         _drawer.Draw(_loop, _next, BackBufferWidth, BackBufferHeight);
-        var redraw = _exposure?.TakeRedraw() != false | _screenshots?.Requested == true | !_next.SameAs(_shown);
+        _renderer.DetailSkip = GpuPixels.SkipFor(_drawer.List.MaxCanvasScale);
+        var changed = _next.Damage(_shown, out _damage);
+        if (!changed) _damage = default;
+        var redraw = _exposure?.TakeRedraw() != false | _screenshots?.Requested == true | changed;
         _renderer.UploadQueued(UploadBudget);
         _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         _updateTicks = System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
@@ -163,13 +167,17 @@ internal sealed class WindowGame : Game
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var ticks = System.Diagnostics.Stopwatch.GetTimestamp();
-        _next.Replay(_renderer);
+        _renderer.Redraw(_next, _damage);
+        // Copying the kept picture to the back buffer is presentation, like the swap: not the engine's frame.
+        var copy = System.Diagnostics.Stopwatch.GetTimestamp();
+        _renderer.ShowFrame();
+        copy = System.Diagnostics.Stopwatch.GetTimestamp() - copy;
         (_next, _shown) = (_shown, _next);
         _backBufferStale = false;
         _screenshots?.TakeIfRequested(GraphicsDevice, _renderer);
         if (_frameOpen) EndFrame();
         EngineBytes = _updateBytes + GC.GetAllocatedBytesForCurrentThread() - bytes;
-        EngineTicks = _updateTicks + System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
+        EngineTicks = _updateTicks + System.Diagnostics.Stopwatch.GetTimestamp() - ticks - copy;
         _framesDrawn++;
         if (_shownScene != SceneManager.ActiveScene)
         {
@@ -190,12 +198,12 @@ internal sealed class WindowGame : Game
         _pacer.Wait();
     }
 
-    /// <summary>The frame on screen, bottom row first; redrawn into the back buffer when a tick skipped drawing.</summary>
+    /// <summary>The frame on screen, bottom row first; copied into the back buffer again when a tick skipped drawing.</summary>
     (Color32[] Pixels, int Width, int Height) ReadScreen()
     {
         if (_backBufferStale)
         {
-            _shown.Replay(_renderer);
+            _renderer.ShowFrame();
             _backBufferStale = false;
         }
         return _renderer.ReadBackBuffer();

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using PetTranslator;
+using Platform.Engine;
+using Platform.Hosting;
+
+namespace Bench;
+
+/// <summary>
+/// The app as the start-up benchmark runs it, in a process of its own: the real program (its boot,
+/// its scenes, its command line) with a hook after every tick that reports to the benchmark on
+/// standard output. "first-frame" when the start-up scene is first drawn, "interactive" when the
+/// main scene's menu is drawn and takes input, "settled" two seconds later; then it visits every
+/// screen and back, printing the longest tick while each screen arrives, and "toured". It then idles
+/// on the menu until the benchmark ends it.
+/// </summary>
+public static class AppTour
+{
+    const double Settle = 2.0, StepSeconds = 1.2, ArrivalSeconds = 0.6;
+
+    public static int Run(string[] args)
+    {
+        Device.Identity = PetTranslator.Program.Identity;
+        var options = WindowCommandLine.Parse(args, out var exitCode);
+        if (options == null) return exitCode;
+        Device.Profile = options.Profile;
+        var tour = new Tour();
+        return WindowHost.Run(options with { AfterFrame = tour.AfterTick }, PetTranslator.Program.Boot);
+    }
+
+    sealed class Tour
+    {
+        readonly Stopwatch _clock = Stopwatch.StartNew();
+        int _drawn;
+        double _interactiveAt = -1, _stepAt, _lastTick;
+        int _step = -1;
+        double _longestTick, _longestEngine;
+        string _screen = "";
+        bool _settled;
+        (int Drawn, int Ticks) _idleFrom;
+        Game? _game;
+
+        (string Screen, Action<Game> Go)[] Steps => new (string, Action<Game>)[]
+        {
+            ("mode choice", g => g.btnPlay()),
+            ("translator", g => g.btnChoose(0)),
+            ("menu (back)", g => g.btnBack()),
+            ("mode choice (again)", g => g.btnPlay()),
+            ("soundboard", g => g.btnChoose(2)),
+            ("menu (back)", g => g.btnBack()),
+            ("mode choice (again)", g => g.btnPlay()),
+            ("toys", g => g.btnChoose(3)),
+            ("menu (back)", g => g.btnBack()),
+            ("pet choice", g => g.OpenChoosePetScreen()),
+            ("photo loader", g => g.OpenLoadPhotoScreen()),
+            ("pet choice (back)", g => g.OnBackFromLoadPhoto()),
+            ("menu (back)", g => g.OnBackFromChoosePet()),
+            ("avatar choice", g => g.OpenChooseAvatarScreen()),
+            ("menu (back)", g => g.OnBackFromChooseAvatar()),
+        };
+
+        public void AfterTick(WindowGame window, int tick)
+        {
+            var now = _clock.Elapsed.TotalSeconds;
+            var tickTime = now - _lastTick;
+            _lastTick = now;
+            var drewNow = window.FramesDrawn != _drawn;
+            _drawn = window.FramesDrawn;
+            if (drewNow && _drawn == 1)
+            {
+                Say("first-frame");
+                // The simulated part of the loading bar as the start-up scene sets it, and the short real wait after it.
+                var bar = SceneObject.FindAny<Ads.Scripts.BootstrapperFakeLoading>();
+                Say($"loading-bar {(bar == null ? 0 : bar._fakeTimeValue + 0.1f):0.00}");
+            }
+            if (_interactiveAt < 0)
+            {
+                if (!drewNow || SceneManager.ActiveScene.Name != "Main") return;
+                _game = SceneObject.Find("Game")?.GetComponent<Game>();
+                _interactiveAt = now;
+                Say("interactive");
+                return;
+            }
+            if (!_settled)
+            {
+                if (now - _interactiveAt < Settle) return;
+                _settled = true;
+                Say("settled");
+                _stepAt = now;
+                return;
+            }
+            if (_step >= 0 && now - _stepAt <= ArrivalSeconds)
+            {
+                _longestTick = Math.Max(_longestTick, tickTime);
+                _longestEngine = Math.Max(_longestEngine, window.EngineTicks * 1000.0 / Stopwatch.Frequency);
+            }
+            if (now - _stepAt < StepSeconds) return;
+            var steps = Steps;
+            if (_step >= 0 && _step < steps.Length) Say($"screen {_screen}: longest tick {_longestTick * 1000:0.0} ms, engine {_longestEngine:0.0} ms");
+            if (++_step >= steps.Length)
+            {
+                if (_step == steps.Length)
+                {
+                    Say("toured");
+                    _idleFrom = (window.FramesDrawn, tick);
+                }
+                // While idle, what share of the ticks drew a frame.
+                if ((tick - _idleFrom.Ticks) % 300 == 0 && tick > _idleFrom.Ticks)
+                    Say($"idle: {window.FramesDrawn - _idleFrom.Drawn} frames drawn in {tick - _idleFrom.Ticks} ticks at {window.RefreshHz} Hz");
+                return;
+            }
+            (_screen, var go) = steps[_step];
+            _longestTick = _longestEngine = 0;
+            _stepAt = now;
+            if (_game != null) go(_game);
+        }
+
+        static void Say(string line)
+        {
+            Console.Out.WriteLine("@bench " + line);
+            Console.Out.Flush();
+        }
+    }
+}

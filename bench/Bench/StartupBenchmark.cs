@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Platform.Engine;
+
+namespace Bench;
+
+/// <summary>
+/// Start-up, memory and idle cost of the real app, side by side with the bare MonoGame program
+/// (bench/Bare) drawing the frame benchmark's workload, each in a process of its own, 540 × 960:
+/// exec to first frame (median of a few runs), exec to an interactive menu, resident memory after
+/// start and after visiting every screen, CPU share while idle on the menu, and the longest tick
+/// while each screen first arrives. Then the engine's frame time against the bare loop's.
+/// </summary>
+public static class StartupBenchmark
+{
+    const int Runs = 5;
+
+    public static int Run(string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("The start-up benchmark needs a display: run it under xvfb-run -a");
+            return 1;
+        }
+        var idleSeconds = args.Length > 0 && double.TryParse(args[0], out var s) ? s : 30;
+        var bare = BareProgram();
+        var font = Path.Combine(Resources.AssetsRoot, "fonts", "app.ttf");
+        // This benchmark's own program in its app-tour role (its native launcher, as the app starts from its own).
+        var app = Path.Combine(AppContext.BaseDirectory, "Bench");
+        var dataDir = Path.Combine(Path.GetTempPath(), "pet-translator-startup-bench-" + Environment.ProcessId);
+        string[] AppArgs() => new[] { "app-tour", "--data-dir", dataDir, "--size", "540x960", "--ads-fill", "0", "--network", "online", "--consent", "not-required" };
+        Console.WriteLine($"Start-up benchmark: {Runs} runs each, idle CPU over {idleSeconds:0} s, on {Environment.ProcessorCount} cores");
+
+        var bareFirst = new List<double>();
+        var appFirst = new List<double>();
+        var appInteractive = new List<double>();
+        var bar = 0.0;
+        for (var run = 0; run < Runs; run++)
+        {
+            using (var b = new ChildProcess(bare, new[] { "static", "--font", font })) bareFirst.Add(b.WaitFor("first-frame").At);
+            FreshDataFolder(dataDir);
+            using (var a = new ChildProcess(app, AppArgs()))
+            {
+                appFirst.Add(a.WaitFor("@bench first-frame").At);
+                bar = double.Parse(a.WaitFor("@bench loading-bar").Line.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture);
+                appInteractive.Add(a.WaitFor("@bench interactive").At);
+            }
+        }
+
+        double bareRss, bareIdle;
+        using (var b = new ChildProcess(bare, new[] { "static", "--font", font }))
+        {
+            b.WaitFor("ready");
+            Thread.Sleep(2000);
+            bareRss = b.RssMegabytes();
+            bareIdle = b.CpuShareOver(idleSeconds);
+        }
+
+        double rssStart, rssToured, appIdle;
+        FreshDataFolder(dataDir);
+        var screens = new List<string>();
+        using (var a = new ChildProcess(app, AppArgs()))
+        {
+            a.WaitFor("@bench settled");
+            rssStart = a.RssMegabytes();
+            while (true)
+            {
+                var (_, line) = a.WaitFor("@bench ");
+                if (line.StartsWith("@bench screen ", StringComparison.Ordinal)) screens.Add(line["@bench screen ".Length..]);
+                if (line == "@bench toured") break;
+            }
+            rssToured = a.RssMegabytes();
+            Thread.Sleep(1000);
+            appIdle = a.CpuShareOver(idleSeconds);
+        }
+        try { Directory.Delete(dataDir, true); }
+        catch (IOException) { }
+
+        var bareFirstMedian = Median(bareFirst);
+        Console.WriteLine($"exec to first frame:        app {Median(appFirst) * 1000:0} ms, bare {bareFirstMedian * 1000:0} ms, ratio {Median(appFirst) / bareFirstMedian:0.00} (goal at most 1.5)");
+        var interactive = Median(appInteractive);
+        Console.WriteLine($"exec to interactive menu:   app {interactive * 1000:0} ms; the loading bar's simulated time is {bar:0.00} s, " +
+                          $"so {(interactive - bar) * 1000:0} ms beyond it (goal at most 500 ms)");
+        Console.WriteLine($"resident memory after start: app {rssStart:0} MB, bare {bareRss:0} MB, ratio {rssStart / bareRss:0.00}");
+        Console.WriteLine($"resident memory after every screen: app {rssToured:0} MB, ratio {rssToured / bareRss:0.00} (goal at most 1.6)");
+        Console.WriteLine($"CPU idle on the menu:       app {appIdle * 100:0.0} % of a core, bare static frame at 60 Hz {bareIdle * 100:0.0} %, ratio {appIdle / bareIdle:0.00} (goal at most 0.5)");
+        foreach (var screen in screens) Console.WriteLine($"first show of {screen} (goal: no tick over 33 ms)");
+
+        var (median, p99) = FrameBenchmark.WindowEngineTimes();
+        using var animated = new ChildProcess(bare, new[] { "animate", "--font", font });
+        var bareLine = animated.WaitFor("frame median", 120).Line.Split(' ');
+        double bareMedian = double.Parse(bareLine[2]), bareP99 = double.Parse(bareLine[5]);
+        Console.WriteLine($"frame, update + draw:        engine median {median:0.00} ms p99 {p99:0.00} ms, bare median {bareMedian:0.00} ms p99 {bareP99:0.00} ms, " +
+                          $"ratios {median / bareMedian:0.00} and {p99 / bareP99:0.00} (goal p99 at most 1.3)");
+        return 0;
+    }
+
+    /// <summary>A first run's data folder, but with the review prompt shown today, so no rating dialog covers the tour.</summary>
+    static void FreshDataFolder(string dir)
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        Directory.CreateDirectory(dir);
+        var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(dir, "preferences.json"), $"{{\n  \"ReviewLastDate\": {{ \"type\": \"string\", \"value\": \"{today}\" }}\n}}\n");
+    }
+
+    static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    /// <summary>The bare program's build beside this benchmark's (same configuration).</summary>
+    static string BareProgram()
+    {
+        var config = AppContext.BaseDirectory.Contains("/Debug/") ? "Debug" : "Release";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var project = Path.Combine(dir.FullName, "bench", "Bare");
+            if (!Directory.Exists(project)) continue;
+            var exe = Path.Combine(project, "bin", config, "net10.0", "Bare");
+            if (!File.Exists(exe))
+            {
+                var build = Process.Start("dotnet", $"build \"{project}\" -c {config} -v quiet")!;
+                build.WaitForExit();
+            }
+            return exe;
+        }
+        throw new FileNotFoundException("bench/Bare was not found above " + AppContext.BaseDirectory);
+    }
+}
