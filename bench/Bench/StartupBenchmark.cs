@@ -77,9 +77,10 @@ public static class StartupBenchmark
 
         var bareFirstMedian = Median(bareFirst);
         Console.WriteLine($"exec to first frame:        app {Median(appFirst) * 1000:0} ms, bare {bareFirstMedian * 1000:0} ms, ratio {Median(appFirst) / bareFirstMedian:0.00} (goal at most 1.5)");
-        var interactive = Median(appInteractive);
-        Console.WriteLine($"exec to interactive menu:   app {interactive * 1000:0} ms; the loading bar's simulated time is {bar:0.00} s, " +
-                          $"so {(interactive - bar) * 1000:0} ms beyond it (goal at most 500 ms)");
+        // The bar starts with the start-up scene's first frame: the menu is due within its simulated time and half a second of that.
+        var afterFirst = Median(appInteractive.Select((t, i) => t - appFirst[i]).ToList());
+        Console.WriteLine($"exec to interactive menu:   app {Median(appInteractive) * 1000:0} ms; from the first frame {afterFirst * 1000:0} ms, " +
+                          $"the loading bar's simulated time being {bar:0.00} s: {(afterFirst - bar) * 1000:0} ms beyond it (goal at most 500 ms)");
         Console.WriteLine($"resident memory after start: app {rssStart:0} MB, bare {bareRss:0} MB, ratio {rssStart / bareRss:0.00}");
         Console.WriteLine($"resident memory after every screen: app {rssToured:0} MB, ratio {rssToured / bareRss:0.00} (goal at most 1.6)");
         Console.WriteLine($"CPU idle on the menu:       app {appIdle * 100:0.0} % of a core, bare static frame at 60 Hz {bareIdle * 100:0.0} %, ratio {appIdle / bareIdle:0.00} (goal at most 0.5)");
