@@ -84,7 +84,7 @@ public static class AppTour
             {
                 if (now - _interactiveAt < Settle) return;
                 _settled = true;
-                Say("settled");
+                Say($"settled (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1e6:0} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:0} MB)");
                 _stepAt = now;
                 return;
             }

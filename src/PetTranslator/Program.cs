@@ -12,7 +12,8 @@ namespace PetTranslator;
 /// A wait after which one thing happens unless something else comes first, or a tick at a fixed rate while
 /// a state lasts — the toast hiding, the cheat hold, the analysing pause, the voice line's sampling, a flip-book
 /// frame — is a reactive timer (<c>Observable.Timer</c> or <c>Interval</c>) added to the disposables of that
-/// state, so that clearing them cancels it. Both run on the game clock; nothing polls the clock in Update.
+/// state, so that clearing them cancels it. Both run on the game clock (real time where a full-screen ad, which
+/// stops the game clock, must not hold them up); no Update counts time to wait.
 /// </para>
 /// </summary>
 public static class Program

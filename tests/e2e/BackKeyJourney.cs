@@ -31,6 +31,23 @@ public sealed class BackKeyJourney
             Journey.Check(exit == 0, $"Escape on the menu ended the app with exit code {exit}");
         });
 
+    [Fact]
+    public void Escape_on_the_privacy_options_form_closes_the_form_and_keeps_the_app() =>
+        Journey.Run("back-key-privacy", TimeSpan.FromSeconds(90), journey =>
+        {
+            const string consent = "ConsentForm/frame/card/btnConsent";
+            var app = App.Start(journey, "run", Path.Combine(journey.Scratch, "data"), "--consent", "required");
+            app.Click(app.WaitFor("the consent form", l => l.Has(consent)).Layout.Find(consent)!);
+            var menu = app.WaitFor("the menu with the privacy button", l => l.Has(Screens.Menu + "/topBar/btnPolicy"));
+            app.Click(menu.Layout.Find(Screens.Menu + "/topBar/btnPolicy")!);
+            app.WaitFor("the privacy options form", l => l.Has(consent));
+
+            app.Key("Escape");
+            var after = app.WaitFor("the menu after Escape on the form", l => !l.Has(consent) && l.Has(Screens.PlayButton));
+            Journey.Check(app.WaitForExit(TimeSpan.FromSeconds(2)) == null, "Escape on the privacy options form ended the app");
+            Journey.Check(after.Layout.Has(Screens.PlayButton), "the menu is not back after Escape on the privacy options form");
+        });
+
     static Frame ClickOnMenu(App app, string button, string screen)
     {
         var menu = Screens.WaitForMenu(app);

@@ -27,7 +27,8 @@ public static class UnlockPopupView
         var popup = root.AddComponent<RxPopup>();
 
         var card = Ui.Node("Card", root.Transform, Ui.Centre, Vector2.Zero, CardSize);
-        Ui.PackPanel(pack, card, "card", CardCorner, Palette.Card, hitTarget: true);
+        // Opaque: the popup lies over a busy screen, which would show through the screens' card white.
+        Ui.PackPanel(pack, card, "card", CardCorner, Color.White, hitTarget: true);
 
         var messageArea = Ui.Node("MessageArea", card.Transform, Ui.Top, MessagePos, MessageSize);
         popup.messageText = Ui.FillLabel("Message", messageArea.Transform, Vector2.Zero, MessageFont, Palette.Text);

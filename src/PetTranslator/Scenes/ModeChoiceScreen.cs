@@ -9,9 +9,9 @@ public sealed class ModeChoiceScreen
     public const string ENTRANCE = "choose";
     public const int MODES = 4;
 
-    // Places and sizes: a 2 × 2 grid of cards.
-    static readonly Vector2 ModeCardSize = new(470, 640);
-    static readonly Vector2 ModeGridCentre = new(0, 10);
+    // Places and sizes: a 2 × 2 grid of cards, below the header even when the banner shortens the screen.
+    static readonly Vector2 ModeCardSize = new(470, 620);
+    static readonly Vector2 ModeGridCentre = new(0, -90);
     const float ModeGridStepX = 500;
     const float ModeGridStepY = 680;
     static readonly Vector2 ModePictureSize = new(340, 340);

@@ -16,7 +16,8 @@ public sealed class PetChoiceScreen
     static readonly Vector2 PetCardSize = new(300, 360);
     const float PetGridStepX = 330;
     const float PetGridStepY = 410;
-    static readonly Vector2 PetGridTop = new(0, 480);
+    // Low enough to clear the header when the banner shortens the screen.
+    static readonly Vector2 PetGridTop = new(0, 380);
     // The ring round the chosen card: its corner, thickness and how far it stands out.
     const int RingCorner = Layout.CardRadius + 10, RingThickness = 12;
     static readonly Vector2 RingOutset = new(28, 28);

@@ -38,7 +38,8 @@ public static class RewardedInterAdPopupView
         popup._canvasGroup = root.AddComponent<Panel>();
         OverlayNodes.Backdrop(root.Transform, Backdrop);
 
-        var card = Ui.Card("PopupBase", root.Transform, Ui.Centre, CardPos, CardSize);
+        // Opaque: the popup lies over a busy screen, which would show through the screens' card white.
+        var card = Ui.Card("PopupBase", root.Transform, Ui.Centre, CardPos, CardSize, Color.White);
         popup._popupBase = card.Transform;
         var badge = Ui.Node("Badge", card.Transform, Ui.Top, BadgePos, new Vector2(BadgeSize, BadgeSize));
         Ui.AddImage(badge, ShapeSprites.Circle(), Palette.Accent);

@@ -32,7 +32,7 @@ public static class TestAdsPanelView
 
         var list = Ui.Fill("List", t);
         Ui.AddImage(list, null, new Color(0.08f, 0.09f, 0.13f, 0.55f), hitTarget: true);
-        var card = Ui.Card("Card", list.Transform, Ui.Centre, new Vector2(0, -40), CardSize);
+        var card = Ui.Card("Card", list.Transform, Ui.Centre, new Vector2(0, -40), CardSize, Color.White);
         Ui.PlainLabel("Title", card.Transform, Ui.Top, new Vector2(0, -70), new Vector2(640, 90), Layout.ButtonFont, Ink).Text = "Ads test panel";
         var operations = new (string Name, string Text, Action Run)[]
         {

@@ -34,7 +34,8 @@ public static class ConnectingPopupView
         Ui.AddImage(root, null, Backdrop, hitTarget: true);
         var popup = root.AddComponent<ConnectingPopup>();
 
-        var card = Ui.Card("Card", root.Transform, Ui.Centre, Vector2.Zero, CardSize);
+        // Opaque: a popup lies over a busy screen, which would show through the screens' card white.
+        var card = Ui.Card("Card", root.Transform, Ui.Centre, Vector2.Zero, CardSize, Color.White);
         var badge = Ui.Node("Badge", card.Transform, Ui.Top, BadgePos, new Vector2(BadgeSize, BadgeSize));
         Ui.AddImage(badge, ShapeSprites.Circle(), Palette.Accent);
         Ui.Picture("Icon", badge.Transform, Ui.Centre, Vector2.Zero, new Vector2(BadgeSize, BadgeSize) * 0.55f, Art.Icon(BadgeIcon));

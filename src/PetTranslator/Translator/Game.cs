@@ -43,7 +43,6 @@ public class Game : Component
     readonly CompositeDisposable _cheatTimers = new();
     readonly Dictionary<Panel, Tween> _fades = new();
     Ads.UMPController? _privacy;
-    float _nextPrivacyLookup;
 
     protected override void Awake()
     {
@@ -57,15 +56,18 @@ public class Game : Component
         if (!Device.Profile.Verbose) Log.InfoEnabled = false;
     }
 
-    protected override void Start() => CheckPolicy();
+    protected override void Start()
+    {
+        CheckPolicy();
+        // The consent flow may come up after the menu: while there is none, look for it twice a second (real time, ads pause the game clock).
+        Observable.Interval(TimeSpan.FromSeconds(PrivacyLookupInterval), EngineTime.RealTimeProvider)
+            .Where(_ => _privacy == null && Ads.UMPController.Instance != null)
+            .Subscribe(_ => CheckPolicy())
+            .AddTo(_subscriptions);
+    }
 
     protected override void Update()
     {
-        if (_privacy == null && Clock.RealTime >= _nextPrivacyLookup)
-        {
-            _nextPrivacyLookup = Clock.RealTime + PrivacyLookupInterval;
-            if (Ads.UMPController.Instance != null) CheckPolicy();
-        }
         // The open photo picker, a system dialog, a full-screen ad and the ad countdown take the back key for themselves.
         if (Input.BackPressed && !Gallery.IsOpen && !SystemDialog.HoldsBackKey && !MobileAds.IsShowingFullScreenAd
             && !Ads.RewardedInterAdPopup.IsOpen) OnBackKey();

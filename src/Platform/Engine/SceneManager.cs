@@ -83,9 +83,11 @@ internal sealed class SceneManagerState
         if (_pendingLoad != null)
         {
             var load = _pendingLoad;
-            // Under the headless host frames do not wait for worker threads: the build takes each decode as it needs it.
-            var ready = preload == null || preload.IsReady || !ResourcePreload.WaitedFor;
-            load.Progress = Math.Max(load.Progress, 0.9f * (preload?.Progress ?? 1f));
+            // Under the headless host frames do not wait for worker threads (the build takes each decode as it needs
+            // it), and progress does not follow them either: it must be the same in every run.
+            var waited = ResourcePreload.WaitedFor ? preload : null;
+            var ready = waited == null || waited.IsReady;
+            load.Progress = Math.Max(load.Progress, 0.9f * (waited?.Progress ?? 1f));
             if (!load.Waited || !ready)
             {
                 load.Waited = true;

@@ -60,6 +60,34 @@ public class BannerZoneTests
     }
 
     [Fact]
+    public void On_the_shortened_screens_the_grids_stay_below_the_header_and_above_the_banner()
+    {
+        using var host = Host(dpi: 480);
+        Initialized(host);
+        var scene = OpenMain(host);
+        host.Step();
+
+        var grids = new (Panel Screen, Button Back, IEnumerable<Button> Cards)[]
+        {
+            (scene.modeChoice.panel, scene.modeChoice.back, scene.modeChoice.modeButtons),
+            (scene.petChoice.panel, scene.petChoice.back, scene.petChoice.petButtons.Values),
+        };
+        var shown = scene.menu.panel;
+        foreach (var (screen, back, cards) in grids)
+        {
+            // Shown, once its entrance has played.
+            scene.game.changeScreen(screen, shown, 0, false);
+            shown = screen;
+            host.StepSeconds(2f);
+            foreach (var card in cards)
+            {
+                Assert.True(ScreenTop(card.Transform) < ScreenBottom(back.Transform), $"{card.Name} runs under the back button");
+                Assert.True(ScreenBottom(card.Transform) > ScreenTop(BannerStrip), $"{card.Name} reaches into the banner");
+            }
+        }
+    }
+
+    [Fact]
     public void Before_any_banner_the_zone_takes_the_default_banner_and_a_resize_recomputes_it()
     {
         using var host = Host(dpi: 480, fill: 0f);
