@@ -43,7 +43,7 @@ public sealed class FullScreenAdView : Component
         var t = root.Transform;
         OverlayNodes.Backdrop(t, Backdrop);
 
-        var badge = OverlayNodes.Child("adBadge", t, new Vector2(-420, 870), new Vector2(160, 80));
+        var badge = OverlayNodes.Child("adBadge", t, new Vector2(-395, 870), new Vector2(210, 80));
         OverlayNodes.Paint(badge, Badge, hits: false);
         OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, 44, Ink);
 
