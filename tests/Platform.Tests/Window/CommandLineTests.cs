@@ -14,7 +14,7 @@ public class CommandLineTests
         Assert.Equal((540, 960), (options.Width, options.Height));
         Assert.Null(options.ScreenshotDir);
         var p = options.Profile;
-        Assert.Equal(("", 326f, NetworkMode.Online, ConsentMode.Required, MicPermissionMode.Granted, false, false),
+        Assert.Equal(("", 210f, NetworkMode.Online, ConsentMode.Required, MicPermissionMode.Granted, false, false),
             (p.LanguageCode, p.Dpi, p.Network, p.Consent, p.MicPermission, p.Editor, p.Verbose));
         Assert.Equal((1f, 1f, Platform.AnalyticsSdk.DependencyStatus.Available), (p.AdsFill, p.AdsLatency, p.AnalyticsDependencies));
         Assert.Null(p.DataDir);

@@ -16,7 +16,7 @@ internal static class WindowCommandLine
     public static WindowOptions? Parse(string[] args, out int exitCode, TextWriter? output = null, TextWriter? error = null)
     {
         var lang = new Option<string>("--lang") { Description = "Device language code (en, ru, ja, ...); default: the system's", HelpName = "code" };
-        var dpi = new Option<float>("--dpi") { Description = "Screen dots per inch the app sees", DefaultValueFactory = _ => 326f, HelpName = "dpi" };
+        var dpi = new Option<float?>("--dpi") { Description = "Screen dots per inch the app sees; default: a 1080 x 1920 phone at 420 dpi shown at the window's height", HelpName = "dpi" };
         var size = new Option<WindowSize>("--size")
         {
             Description = "First window size in pixels",
@@ -81,7 +81,7 @@ internal static class WindowCommandLine
         var profile = new DeviceProfile
         {
             LanguageCode = result.GetValue(lang) ?? "",
-            Dpi = result.GetValue(dpi),
+            Dpi = result.GetValue(dpi) ?? WindowDpi(height),
             DataDir = EmptyToNull(result.GetValue(dataDir)),
             PicturesDir = EmptyToNull(result.GetValue(picturesDir)),
             MusicDir = EmptyToNull(result.GetValue(musicDir)),
@@ -139,6 +139,11 @@ internal static class WindowCommandLine
                 return $"{option.Option.Name}: {message}";
         return message;
     }
+
+    // The window shows a phone screen at its own height, so a phone's 50-unit banner keeps the share of the
+    // screen it has on the phone instead of eating a small window.
+    const float PhoneDpi = 420f, PhoneHeight = 1920f;
+    static float WindowDpi(int windowHeight) => MathF.Round(PhoneDpi * windowHeight / PhoneHeight);
 
     static Option<string> Choice(string name, string description, string fallback, params string[] values)
     {
