@@ -38,7 +38,9 @@ public static class WindowHost
             return 1;
         }
         var loop = HostSetup.Start(options.Profile);
+        // Both take a while and need no window: they overlap its opening.
         Fonts.LoadInBackground();
+        if (options.Audio) AudioSetup.StartInit();
         try
         {
             using var game = new WindowGame(options, loop, boot);
