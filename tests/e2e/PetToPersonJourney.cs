@@ -1,13 +1,14 @@
 namespace E2E;
 
-/// <summary>Menu → mode 1 (pet → person) → hold the record button while speech plays → the pet's answer as a written phrase.</summary>
+/// <summary>Menu → mode 1 (pet → person) → hold Space (the desktop's record key) while speech plays → the pet's answer as a written phrase.</summary>
 public sealed class PetToPersonJourney
 {
+    static readonly TimeSpan ToolLimit = TimeSpan.FromSeconds(10);
     const string Mode1 = Screens.ModeChoice + "/mode1";
     const string Phrase = Screens.Translator + "/content/resultArea/phrasePanel/animalText";
 
     [Fact]
-    public void Speech_held_on_the_record_button_is_answered_with_a_written_pet_phrase() =>
+    public void Speech_recorded_while_Space_is_held_is_answered_with_a_written_pet_phrase() =>
         Journey.Run("pet-to-person", TimeSpan.FromSeconds(120), journey =>
         {
             var app = App.Start(journey, "run", Path.Combine(journey.Scratch, "data"), "--lang", "en");
@@ -15,14 +16,14 @@ public sealed class PetToPersonJourney
             app.Click(menu.Layout.Find(Screens.PlayButton)!);
             var modes = app.WaitFor("the mode choice", Screens.Showing(Screens.ModeChoice, Mode1));
             app.Click(modes.Layout.Find(Mode1)!);
-            var translator = app.WaitFor("the translator screen", Screens.Showing(Screens.Translator, Screens.RecordButton));
+            app.WaitFor("the translator screen", Screens.Showing(Screens.Translator, Screens.RecordButton));
 
             using (Voice.Speak(journey, Suite.SpeechWav))
             {
                 journey.Pause(TimeSpan.FromMilliseconds(300));
-                app.Press(translator.Layout.Find(Screens.RecordButton)!);
+                Cli.Run("xdotool", ToolLimit, "keydown", "space");
                 journey.Pause(TimeSpan.FromSeconds(2.5));
-                app.Release();
+                Cli.Run("xdotool", ToolLimit, "keyup", "space");
             }
 
             var answer = app.WaitFor("the written answer", l => !string.IsNullOrWhiteSpace(l.DrawnAt(Phrase)?.Text), TimeSpan.FromSeconds(10));

@@ -1,10 +1,15 @@
 namespace E2E;
 
-/// <summary>Save on the menu keeps a picture of the screen in Pictures; Share opens the chooser, whose "copy text" fills the clipboard.</summary>
+/// <summary>
+/// Save on the menu keeps a picture of the screen (above the banner ad, never the ad) in Pictures; Share opens the chooser,
+/// whose "copy text" fills the clipboard.
+/// </summary>
 public sealed class ShareJourney
 {
     const string Save = Screens.Menu + "/SharePanel/btnSaveImage", Share = Screens.Menu + "/SharePanel/btnShare";
     const string CopyText = "ShareChooser/frame/card/copyText";
+    // The banner strip's own background.
+    const string BannerGrey = "#F1F3F4";
 
     [Fact]
     public void Save_writes_a_picture_of_the_menu_and_share_copies_its_text() =>
@@ -45,6 +50,33 @@ public sealed class ShareJourney
             app.MovePointerAway();
             Screens.WaitForMenu(app);
             journey.Note($"saved {Path.GetFileName(file)}; toast in shot-{toast.Index}.png");
+        });
+
+    // A phone's banner is a native view over the app, never in a capture: the picture is the screen above it.
+    [Fact]
+    public void A_saved_picture_holds_the_app_above_the_banner_and_none_of_the_ad() =>
+        Journey.Run("share-banner", TimeSpan.FromSeconds(90), journey =>
+        {
+            var pictures = Path.Combine(journey.Scratch, "pictures");
+            var app = App.Start(journey, "app", Path.Combine(journey.Scratch, "data"), "--pictures-dir", pictures, "--lang", "en", "--remove-ads", "false");
+            app.MovePointerAway();
+            var menu = app.WaitFor("the menu with its banner", l => Screens.Showing(Screens.Menu, Screens.PlayButton)(l) && l.DrawnAt("BannerAd/strip") != null);
+            var banner = menu.Layout.Require("BannerAd/strip", "the banner", menu.Index).Rect;
+            var onScreen = menu.Picture.ShareNear(banner, BannerGrey, 12);
+            Journey.Check(onScreen > 0.5, $"shot-{menu.Index}.png: the banner {banner} is not its grey ({onScreen:P0})");
+
+            app.Click(menu.Layout.Find(Save)!);
+            app.MovePointerAway();
+            string[] Saved() => Directory.Exists(pictures) ? Directory.GetFiles(pictures, "img_*.png", SearchOption.AllDirectories) : [];
+            Journey.Check(journey.Eventually(() => Saved().Length == 1, TimeSpan.FromSeconds(10), "waiting for the saved picture"),
+                $"no picture appeared under {pictures} after Save");
+            var file = Saved()[0];
+            var saved = Picture.Load(file);
+            Journey.Check(saved.Width == App.WindowWidth && saved.Height <= banner.Y && saved.Height > banner.Y - 40,
+                $"{file} is {saved.Width}x{saved.Height}, not the {App.WindowWidth}-wide screen above the banner {banner}");
+            var bottomRows = new Region(0, saved.Height - 40, saved.Width, 40);
+            var grey = saved.ShareNear(bottomRows, BannerGrey, 12);
+            Journey.Check(grey < 0.05, $"the bottom rows {bottomRows} of {file} show the banner: {grey:P0} of them are its grey");
         });
 
     [Fact]

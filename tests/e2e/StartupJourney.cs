@@ -2,7 +2,8 @@ namespace E2E;
 
 /// <summary>
 /// A first start: the loading bar, then the consent form over it; once answered, the menu with the
-/// privacy button, which opens the privacy options form; no consent form at the next start.
+/// privacy button, which opens the privacy options form; no consent form at the next start. The form follows
+/// the device language.
 /// </summary>
 public sealed class StartupJourney
 {
@@ -51,5 +52,33 @@ public sealed class StartupJourney
             second.MovePointerAway();
             var again = Screens.WaitForMenu(second);
             Journey.Check(!again.Layout.Has(ConsentButton), $"the consent form came back after it was answered (second-run/shot-{again.Index}.png)");
+        });
+
+    // The form is the consent service's own: it follows the device language, not the app's texts.
+    [Theory]
+    [InlineData("de", "Deine Privatsphäre zählt", "Einwilligen", "Nicht einwilligen")]
+    [InlineData("ja", "プライバシーについて", "同意する", "同意しない")]
+    public void The_consent_form_speaks_the_device_language(string language, string title, string consent, string doNotConsent) =>
+        Journey.Run("startup-" + language, TimeSpan.FromSeconds(90), journey =>
+        {
+            var data = Path.Combine(journey.Scratch, "data");
+            var app = App.Start(journey, "first-run", data, "--consent", "required", "--lang", language);
+            app.MovePointerAway();
+
+            var form = app.WaitFor("the consent form", l => l.Has(ConsentButton));
+            var card = form.Layout.Require("ConsentForm/frame/card", "the consent card", form.Index).Rect;
+            foreach (var (path, text) in new[] { ("title", title), ("btnConsent/label", consent), ("btnDoNotConsent/label", doNotConsent) })
+            {
+                var drawn = form.Layout.Require("ConsentForm/frame/card/" + path, "the consent form's " + path, form.Index);
+                Journey.Check(drawn.Text == text, $"shot-{form.Index}.png: the consent form's {path} reads \"{drawn.Text}\", not \"{text}\"");
+            }
+            var body = form.Layout.Require("ConsentForm/frame/card/body", "the consent form's body", form.Index);
+            Journey.Check(body.Text != null && !body.Text.Contains("your consent"), $"shot-{form.Index}.png: the consent form's body is English: \"{body.Text}\"");
+            foreach (var label in form.Layout.Drawn.Where(d => d.Text != null && d.Path.StartsWith("ConsentForm/", StringComparison.Ordinal)))
+                Journey.Check(label.Rect.Inside(card), $"shot-{form.Index}.png: \"{label.Text}\" {label.Rect} runs out of the card {card}");
+
+            app.Click(form.Layout.Find(ConsentButton)!);
+            app.MovePointerAway();
+            Screens.WaitForMenu(app);
         });
 }

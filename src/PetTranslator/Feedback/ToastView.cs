@@ -11,7 +11,8 @@ public static class ToastView
     public const float BottomMargin = 330f;
     /// <summary>Tint of the drawn pill used when the content pack has no toast picture.</summary>
     public static readonly Color PillColour = Color.FromHex("#2D3142EB");
-    static readonly Vector2 TextPadding = new(48, 10);
+    // Room above and below the text, so a two-line message does not touch the pill's edges.
+    static readonly Vector2 TextPadding = new(56, 18);
     const int TextFont = 38;
 
     /// <summary>

@@ -154,7 +154,7 @@ public sealed class Share : Component, IScreenShare
         var exists = file.Call<bool>("exists");
         Log.Info("File exist : " + (exists ? "True" : "False"));
         if (exists) intent.Call("putExtra", intentClass.GetStatic<string>("EXTRA_STREAM"), address);
-        StartActivity(chooser ? intentClass.CallStatic<AndroidJavaObject>("createChooser", intent, "Share") : intent);
+        StartActivity(chooser ? intentClass.CallStatic<AndroidJavaObject>("createChooser", intent, ContentTexts.Phrase("share")) : intent);
     }
 
     // The chooser's "save" targets keep copies in the app's own folder, named as the gallery saves name it.

@@ -51,6 +51,7 @@ public class Game : Component
         CheckOldPlayer();
         showChoose();
         rxSubscribe();
+        Permission.Answered += OnPermissionAnswered;
         Device.NeverSleep = true;
         // Information lines stay off for the run unless someone debugs the desktop build; warnings and errors always go out.
         if (!Device.Profile.Verbose) Log.InfoEnabled = false;
@@ -77,6 +78,7 @@ public class Game : Component
     {
         _subscriptions.Dispose();
         _cheatTimers.Dispose();
+        Permission.Answered -= OnPermissionAnswered;
         if (_privacy != null) _privacy.OnChangePrivacyOptions -= EnablePolicy;
         if (instance == this) instance = null;
     }
@@ -206,6 +208,12 @@ public class Game : Component
         }
         if (IsOpen(num) || (num == 3 && !isOldPlayer2))
             changeScreen(gameCanvasGroup, chooseCanvasGroup, 1, true);
+    }
+
+    // A "Deny" in the permission dialog leaves the mode choice as it was: say why the translator did not open.
+    void OnPermissionAnswered(string permission, bool allowed)
+    {
+        if (permission == Permission.Microphone && !allowed) VToast.showEvent.OnNext(NoticeText.Of("mic_refused"));
     }
 
     public void btnBack()

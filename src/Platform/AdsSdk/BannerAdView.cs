@@ -4,7 +4,7 @@ using Platform.Engine;
 namespace Platform.AdsSdk;
 
 /// <summary>
-/// The strip a banner draws: grey-edged, marked "Ad", with the creative's picture and headline.
+/// The strip a banner draws: grey-edged, marked "Ad" (in the device language), with the creative's picture and headline.
 /// Its height follows the banner's pixel height at the current window scale; the whole strip takes taps.
 /// </summary>
 internal sealed class BannerAdView : Component
@@ -49,12 +49,12 @@ internal sealed class BannerAdView : Component
         OverlayNodes.Paint(line.SceneObject, Edge, hits: false);
 
         var content = OverlayNodes.Child("content", strip, Vector2.Zero, new Vector2(1080, DesignHeight));
-        var badge = OverlayNodes.Child("adBadge", content.Transform, new Vector2(-480, 0), new Vector2(90, 60));
+        var badge = OverlayNodes.Child("adBadge", content.Transform, new Vector2(-445, 0), new Vector2(170, 60));
         OverlayNodes.Paint(badge, Badge, hits: false);
-        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), "Ad", 36, Ink);
-        view._picture = OverlayNodes.Paint(OverlayNodes.Child("picture", content.Transform, new Vector2(-360, 0), new Vector2(110, 110)), Color.White, hits: false);
+        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, 32, Ink);
+        view._picture = OverlayNodes.Paint(OverlayNodes.Child("picture", content.Transform, new Vector2(-290, 0), new Vector2(110, 110)), Color.White, hits: false);
         view._picture.PreserveAspect = true;
-        var title = OverlayNodes.Child("title", content.Transform, new Vector2(100, 0), new Vector2(760, 110));
+        var title = OverlayNodes.Child("title", content.Transform, new Vector2(150, 0), new Vector2(720, 110));
         view._title = OverlayNodes.Label(title, "", 44, Ink);
         view._title.Alignment = TextAlignment.MiddleLeft;
         view._content = content.Transform;

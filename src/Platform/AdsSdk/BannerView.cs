@@ -45,13 +45,22 @@ public sealed class BannerView
             _creative = creative;
             Place();
             OnBannerAdLoaded?.Invoke();
-            if (!_hidden) OnAdImpressionRecorded?.Invoke();
+            if (!_hidden) RecordImpression();
         });
 
     public void Show()
     {
+        var wasHidden = _hidden || !IsShown;
         _hidden = false;
-        if (_creative != null && !_destroyed) Place();
+        if (_creative == null || _destroyed) return;
+        Place();
+        if (wasHidden) RecordImpression();
+    }
+
+    void RecordImpression()
+    {
+        AdNetwork.Current.Events.Shown(AdFormat.Banner, _creative!.Title);
+        OnAdImpressionRecorded?.Invoke();
     }
 
     public void Hide()

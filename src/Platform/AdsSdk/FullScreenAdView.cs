@@ -23,7 +23,7 @@ public sealed class FullScreenAdView : Component
     static readonly Color Badge = Color.FromHex("#F9AB00");
 
     float _remaining;
-    bool _rewardable, _russian;
+    bool _rewardable;
     Action? _onCountdownEnd, _onClose;
     TextLabel? _countdown;
 
@@ -39,17 +39,15 @@ public sealed class FullScreenAdView : Component
 
     internal static void Show(AdFormat format, HouseAd creative, float countdownSeconds, Action? onCountdownEnd, Action onClose)
     {
-        var russian = Device.Language == SystemLanguage.Russian;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
         var t = root.Transform;
         OverlayNodes.Backdrop(t, Backdrop);
 
-        var badge = OverlayNodes.Child("adBadge", t, new Vector2(-420, 870), new Vector2(160, 80));
+        var badge = OverlayNodes.Child("adBadge", t, new Vector2(-395, 870), new Vector2(210, 80));
         OverlayNodes.Paint(badge, Badge, hits: false);
-        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), russian ? "Реклама" : "Ad", 44, Ink);
+        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, 44, Ink);
 
         var view = root.AddComponent<FullScreenAdView>();
-        view._russian = russian;
         view._rewardable = onCountdownEnd != null;
         view._remaining = countdownSeconds;
         view._onCountdownEnd = onCountdownEnd;
@@ -61,12 +59,12 @@ public sealed class FullScreenAdView : Component
         }
         OverlayNodes.Button(t, CLOSE_BUTTON, "×", new Vector2(430, 870), new Vector2(130, 130), Muted, Color.White, 72, view.Close);
 
-        BuildCard(t, format, creative, russian);
+        BuildCard(t, format, creative);
         view.ShowCountdown();
         root.SetActive(true);
     }
 
-    static void BuildCard(Transform parent, AdFormat format, HouseAd creative, bool russian)
+    static void BuildCard(Transform parent, AdFormat format, HouseAd creative)
     {
         var frame = OverlayNodes.Child("frame", parent, new Vector2(0, -40), new Vector2(920, 1420));
         OverlayNodes.Paint(frame, Frame, hits: true);
@@ -86,11 +84,11 @@ public sealed class FullScreenAdView : Component
         OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, titleY - 170), new Vector2(800, 200)), creative.Body, 44, Muted);
         var kind = format switch
         {
-            AdFormat.Rewarded or AdFormat.RewardedInterstitial => russian ? "Реклама с наградой" : "Rewarded ad",
-            AdFormat.AppOpen => russian ? "Реклама при запуске" : "App-open ad",
-            _ => russian ? "Реклама" : "Advertisement",
+            AdFormat.Rewarded or AdFormat.RewardedInterstitial => AdTexts.Rewarded,
+            AdFormat.AppOpen => AdTexts.AppOpen,
+            _ => AdTexts.Advertisement,
         };
-        OverlayNodes.Label(OverlayNodes.Child("kind", c, new Vector2(0, -620), new Vector2(800, 70)), kind, 32, Muted);
+        OverlayNodes.Label(OverlayNodes.Child("kind", c, new Vector2(0, -620), new Vector2(800, 70)), kind.Current, 32, Muted);
     }
 
     static Sprite? LoadPicture(string name)
@@ -128,11 +126,11 @@ public sealed class FullScreenAdView : Component
     {
         if (_countdown == null) return;
         if (_onCountdownEnd == null)
-            _countdown.Text = _russian ? "Награда получена" : "Reward granted";
+            _countdown.Text = AdTexts.RewardGranted.Current;
         else
         {
             var seconds = (int)MathF.Ceiling(Math.Max(0f, _remaining));
-            _countdown.Text = _russian ? $"Награда через {seconds} с" : $"Reward in {seconds} s";
+            _countdown.Text = AdTexts.RewardIn.Format(seconds);
         }
     }
 

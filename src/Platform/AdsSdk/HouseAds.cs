@@ -5,7 +5,8 @@ namespace Platform.AdsSdk;
 
 /// <summary>
 /// The local network's inventory, read once per run from assets/ads/house-ads.json: a list of
-/// { "picture", "title", "body" } with optional "title_ru" and "body_ru" for a Russian device and
+/// { "picture", "title", "body" } with optional "title_xx" and "body_xx" for a device in language xx
+/// (ru, zh, ja, de, pt) and
 /// an optional "link", the app link a tap on the banner opens.
 /// Creatives are served in turn. A missing or damaged file is reported and a plain text ad stands in,
 /// so an ad is never a blank box.
@@ -13,7 +14,7 @@ namespace Platform.AdsSdk;
 public sealed class HouseAds
 {
     public const string ASSET_PATH = "ads/house-ads.json";
-    static HouseAd Fallback => new("", Device.Identity.Title, "Talk to your pet today.");
+    static HouseAd Fallback => new("", Device.Identity.Title, AdTexts.FallbackBody.Current);
 
     List<HouseAd>? _ads;
 
@@ -30,10 +31,10 @@ public sealed class HouseAds
             Log.Error($"House ads \"{ASSET_PATH}\" could not be read ({e.Message}); showing a text ad");
             return new List<HouseAd>();
         }
-        return Parse(json, Device.Language == SystemLanguage.Russian);
+        return Parse(json, DeviceText.Code(Device.Language));
     }
 
-    internal static List<HouseAd> Parse(string json, bool russian)
+    internal static List<HouseAd> Parse(string json, string languageCode)
     {
         var ads = new List<HouseAd>();
         try
@@ -47,8 +48,8 @@ public sealed class HouseAds
             var index = 0;
             foreach (var item in document.RootElement.EnumerateArray())
             {
-                var title = Field(item, russian ? "title_ru" : "title") ?? Field(item, "title");
-                var body = Field(item, russian ? "body_ru" : "body") ?? Field(item, "body") ?? "";
+                var title = Field(item, "title_" + languageCode) ?? Field(item, "title");
+                var body = Field(item, "body_" + languageCode) ?? Field(item, "body") ?? "";
                 if (title == null) Log.Error($"House ads \"{ASSET_PATH}\": entry {index} has no \"title\"; left out");
                 else ads.Add(new HouseAd(Field(item, "picture") ?? "", title, body, Field(item, "link") ?? ""));
                 index++;

@@ -38,22 +38,21 @@ public static class ShareChooser
         if (file != null && !File.Exists(file)) file = null;
         var isAudio = offered.Type?.StartsWith("audio/", StringComparison.Ordinal) == true;
         var preview = file != null && !isAudio ? LoadPreview(file) : null;
-        var ru = SystemDialog.Russian;
 
         var targets = new List<(string Name, string Text, Action Run)>();
-        if (!string.IsNullOrEmpty(offered.Text)) targets.Add((COPY_TEXT, ru ? "Копировать текст" : "Copy text", () => CopyText(offered.Text!)));
+        if (!string.IsNullOrEmpty(offered.Text)) targets.Add((COPY_TEXT, ShareTexts.CopyText.Current, () => CopyText(offered.Text!)));
         if (file != null)
         {
-            targets.Add((OPEN_FILE, isAudio ? (ru ? "Слушать" : "Play it") : (ru ? "Открыть картинку" : "Open the picture"), () => OpenFile(file)));
-            targets.Add((SHOW_IN_FOLDER, ru ? "Показать в папке" : "Show in its folder", () => ShowInFolder(file)));
-            targets.Add((SAVE, isAudio ? (ru ? "Сохранить в «Музыку»" : "Save to Music") : (ru ? "Сохранить в «Изображения»" : "Save to Pictures"),
+            targets.Add((OPEN_FILE, (isAudio ? ShareTexts.PlayIt : ShareTexts.OpenPicture).Current, () => OpenFile(file)));
+            targets.Add((SHOW_IN_FOLDER, ShareTexts.ShowInFolder.Current, () => ShowInFolder(file)));
+            targets.Add((SAVE, (isAudio ? ShareTexts.SaveToMusic : ShareTexts.SaveToPictures).Current,
                 () => SaveCopy(file, isAudio ? MusicFolder.Path : PicturesFolder.Path)));
         }
 
         var height = 150 + (preview != null ? PreviewHeight + Gap : 0) + 130 + (targets.Count + 1) * (ButtonHeight + Gap) + 40;
         var dialog = SystemDialog.Create(OBJECT_NAME, height);
         var y = height / 2 - 90;
-        dialog.Label("title", intent.Title ?? (ru ? "Поделиться" : "Share"), y, 90, 56, SystemDialog.Text);
+        dialog.Label("title", intent.Title ?? ShareTexts.Title.Current, y, 90, 56, SystemDialog.Text);
         y -= 60;
         if (preview != null)
         {
@@ -73,7 +72,7 @@ public static class ShareChooser
             }, primary: name == targets[0].Name);
             y -= ButtonHeight + Gap;
         }
-        dialog.Button(CANCEL, ru ? "Отмена" : "Cancel", new Vector2(0, y - ButtonHeight / 2), size, dialog.Close);
+        dialog.Button(CANCEL, ShareTexts.Cancel.Current, new Vector2(0, y - ButtonHeight / 2), size, dialog.Close);
         dialog.Show(dialog.Close);
         Log.Info($"Share chooser opened ({offered.Type}; text: {(offered.Text == null ? "none" : "yes")}; file: {file ?? "none"})");
     }
@@ -91,21 +90,21 @@ public static class ShareChooser
     internal static void CopyText(string text)
     {
         var error = Clipboard.SetText(text);
-        if (error == null) Report(SystemDialog.Russian ? "Текст скопирован" : "Text copied", $"Share text copied to the clipboard ({text.Length} characters)");
-        else Fail(SystemDialog.Russian ? "Не удалось скопировать текст" : "Could not copy the text", $"The share text could not be copied: {error}");
+        if (error == null) Report(ShareTexts.TextCopied.Current, $"Share text copied to the clipboard ({text.Length} characters)");
+        else Fail(ShareTexts.CopyFailed.Current, $"The share text could not be copied: {error}");
     }
 
     internal static void OpenFile(string file)
     {
         var error = Device.OpenPath(file);
-        if (error != null) Fail((SystemDialog.Russian ? "Не удалось открыть " : "Could not open ") + file, $"Could not open {file}: {error}");
+        if (error != null) Fail(ShareTexts.OpenFailed.Format(file), $"Could not open {file}: {error}");
     }
 
     internal static void ShowInFolder(string file)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
         var error = Device.OpenPath(folder);
-        if (error != null) Fail((SystemDialog.Russian ? "Не удалось открыть папку " : "Could not open the folder ") + folder, $"Could not show {file} in {folder}: {error}");
+        if (error != null) Fail(ShareTexts.FolderFailed.Format(folder), $"Could not show {file} in {folder}: {error}");
     }
 
     internal static void SaveCopy(string file, string userFolder)
@@ -113,11 +112,11 @@ public static class ShareChooser
         try
         {
             var saved = SavedFiles.SaveUnique(userFolder, AppFolder, Path.GetFileName(file), File.ReadAllBytes(file));
-            Report((SystemDialog.Russian ? "Сохранено в " : "Saved to ") + Path.GetDirectoryName(saved), $"Shared file saved to {saved}");
+            Report(ShareTexts.Saved.Format(Path.GetDirectoryName(saved)!), $"Shared file saved to {saved}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Fail(SystemDialog.Russian ? $"Не удалось сохранить в {userFolder}" : $"Could not save to {userFolder}", e.Message);
+            Fail(ShareTexts.SaveFailed.Format(userFolder), e.Message);
         }
     }
 

@@ -34,7 +34,6 @@ public static class ConsentFormView
     /// </summary>
     internal static void Show(bool privacyOptions, bool? currentAnswer, Action<bool?> onAnswer)
     {
-        var ru = Device.Language == SystemLanguage.Russian;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
         OverlayNodes.Backdrop(root.Transform, new Color(0, 0, 0, 0.55f));
         // Above the centre, so a loading bar under the form stays in sight.
@@ -44,19 +43,13 @@ public static class ConsentFormView
         OverlayNodes.Paint(card, Color.White, hits: true);
         var c = card.Transform;
 
-        var title = privacyOptions
-            ? ru ? "Настройки конфиденциальности" : "Privacy options"
-            : ru ? "Ваша конфиденциальность" : "Your privacy matters";
+        var title = (privacyOptions ? ConsentTexts.OptionsTitle : ConsentTexts.Title).Current;
         OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, 360), new Vector2(800, 140)), title, 64, Ink);
-        var body = ru
-            ? "Это приложение бесплатно благодаря рекламе. С вашего согласия реклама подбирается под ваши интересы. Выбор можно изменить в любой момент кнопкой конфиденциальности в меню."
-            : Device.Identity.Title + " is free thanks to ads. With your consent, the ads you see can be chosen to suit you. You can change your choice at any time with the privacy button in the menu.";
+        var body = ConsentTexts.Body.Format(Device.Identity.Title);
         OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, 110), new Vector2(800, 340)), body, 44, Muted);
         if (privacyOptions && currentAnswer != null)
         {
-            var now = currentAnswer.Value
-                ? ru ? "Сейчас: персонализированная реклама" : "Now: personalised ads"
-                : ru ? "Сейчас: неперсонализированная реклама" : "Now: non-personalised ads";
+            var now = (currentAnswer.Value ? ConsentTexts.NowPersonalised : ConsentTexts.NowNonPersonalised).Current;
             OverlayNodes.Label(OverlayNodes.Child("current", c, new Vector2(0, -100), new Vector2(800, 70)), now, 36, Ink);
         }
 
@@ -66,8 +59,8 @@ public static class ConsentFormView
             SceneObject.Destroy(root);
             onAnswer(consent);
         }
-        OverlayNodes.Button(c, CONSENT_BUTTON, ru ? "Согласен" : "Consent", new Vector2(0, -220), new Vector2(720, 130), Accent, Color.White, 48, () => Answer(true));
-        OverlayNodes.Button(c, DO_NOT_CONSENT_BUTTON, ru ? "Не соглашаться" : "Do not consent", new Vector2(0, -370), new Vector2(720, 130),
+        OverlayNodes.Button(c, CONSENT_BUTTON, ConsentTexts.Consent.Current, new Vector2(0, -220), new Vector2(720, 130), Accent, Color.White, 48, () => Answer(true));
+        OverlayNodes.Button(c, DO_NOT_CONSENT_BUTTON, ConsentTexts.DoNotConsent.Current, new Vector2(0, -370), new Vector2(720, 130),
             Accent.WithAlpha(0.12f), Accent, 48, () => Answer(false));
         root.AddComponent<Dialogs.SystemDialog.BackKey>().onBack = privacyOptions ? () => Answer(null) : null;
         root.SetActive(true);

@@ -28,8 +28,6 @@ public sealed class SystemDialog
     /// <summary>The white card; its children are placed from its centre.</summary>
     public Transform Card { get; }
 
-    public static bool Russian => Device.Language == SystemLanguage.Russian;
-
     /// <summary>The open dialog of that name, if any.</summary>
     public static SceneObject? Find(string name)
     {

@@ -395,7 +395,7 @@ public sealed class GalleryPickerView : Component
 
     static Button BarButton(Transform parent, string name, string text, Vector2 position, Action onClick, Color? colour = null)
     {
-        var node = Child(name, parent, position, new Vector2(220, 110));
+        var node = Child(name, parent, position, new Vector2(240, 110));
         Paint(node, (colour ?? Color.White).WithAlpha(0.16f), hits: true);
         var button = node.AddComponent<Button>();
         button.Clicked += onClick;

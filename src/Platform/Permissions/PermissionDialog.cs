@@ -32,7 +32,6 @@ public static class PermissionDialog
     public static void Show(string permission)
     {
         if (Current != null) return;
-        var russian = Device.Language == SystemLanguage.Russian;
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
 
         OverlayNodes.Backdrop(root.Transform, new Color(0, 0, 0, 0.5f));
@@ -43,7 +42,7 @@ public static class PermissionDialog
         Paint(card, Color.White, hits: true);
 
         var question = Child("question", card.Transform, new Vector2(0, 90), new Vector2(760, 260)).AddComponent<TextLabel>();
-        question.Text = Question(permission, russian);
+        question.Text = Question(permission);
         question.FontSize = 44;
         question.BestFit = true;
         question.MinFontSize = 28;
@@ -51,14 +50,14 @@ public static class PermissionDialog
         question.Color = Text;
         question.HitTarget = false;
 
-        AddButton(card.Transform, DENY_BUTTON, russian ? "Запретить" : "Deny", new Vector2(-200, -170), () => Close(root, permission, false));
-        AddButton(card.Transform, ALLOW_BUTTON, russian ? "Разрешить" : "Allow", new Vector2(200, -170), () => Close(root, permission, true));
+        AddButton(card.Transform, DENY_BUTTON, PermissionTexts.Deny.Current, new Vector2(-200, -170), () => Close(root, permission, false));
+        AddButton(card.Transform, ALLOW_BUTTON, PermissionTexts.Allow.Current, new Vector2(200, -170), () => Close(root, permission, true));
         root.SetActive(true);
     }
 
-    static string Question(string permission, bool russian) => permission == Permission.Microphone
-        ? russian ? "Разрешить приложению записывать звук?" : "Allow the app to record audio?"
-        : russian ? $"Разрешить приложению доступ: {permission}?" : $"Allow the app: {permission}?";
+    static string Question(string permission) => permission == Permission.Microphone
+        ? PermissionTexts.RecordAudio.Current
+        : PermissionTexts.Other.Format(permission);
 
     static void Close(SceneObject root, string permission, bool allowed)
     {

@@ -28,10 +28,9 @@ public static class RatingDialog
         Waiting.Add(closed);
         if (Current != null) return;
 
-        var ru = SystemDialog.Russian;
         var dialog = SystemDialog.Create(OBJECT_NAME, 640);
-        dialog.Label("title", ru ? "Нравится приложение?" : "Enjoying the app?", 220, 100, 56, SystemDialog.Text);
-        dialog.Label("hint", ru ? "Оцените его: нажмите на звезду" : "Rate it: tap a star", 140, 70, 36, SystemDialog.Muted);
+        dialog.Label("title", RatingTexts.Title.Current, 220, 100, 56, SystemDialog.Text);
+        dialog.Label("hint", RatingTexts.Hint.Current, 140, 70, 36, SystemDialog.Muted);
         var stars = new Image[5];
         var chosen = 0;
         Button? submit = null;
@@ -50,8 +49,8 @@ public static class RatingDialog
             };
         }
         var size = new Vector2(360, 124);
-        dialog.Button(NOT_NOW, ru ? "Не сейчас" : "Not now", new Vector2(-200, -210), size, () => Close(dialog, 0));
-        submit = dialog.Button(SUBMIT, ru ? "Отправить" : "Submit", new Vector2(200, -210), size, () => Close(dialog, chosen), primary: true);
+        dialog.Button(NOT_NOW, RatingTexts.NotNow.Current, new Vector2(-200, -210), size, () => Close(dialog, 0));
+        submit = dialog.Button(SUBMIT, RatingTexts.Submit.Current, new Vector2(200, -210), size, () => Close(dialog, chosen), primary: true);
         // Greyed until a star is chosen.
         submit.Interactable = false;
         submit.GetComponent<Image>()!.Color = StarOff;

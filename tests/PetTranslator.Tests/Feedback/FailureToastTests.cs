@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Hosting;
+using Platform.Permissions;
 using R3;
 
 namespace PetTranslator.Tests.Feedback;
@@ -75,6 +76,24 @@ public sealed class FailureToastTests : IDisposable
         host.Step();
 
         Assert.Equal(new[] { "No microphone access. To allow it, start the app with --mic-permission granted" }, _toasts);
+        Assert.True(scene.modeChoice.panel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Denying_the_microphone_in_the_dialog_says_the_translator_needs_it()
+    {
+        var (host, scene) = Open(new DeviceProfile { LanguageCode = "de", MicPermission = MicPermissionMode.Ask });
+        using var _ = host;
+        host.Click(scene.menu.play.SceneObject);
+        host.StepSeconds(Game.FADE_TIME + 0.1f);
+
+        host.Click(scene.modeChoice.modeButtons[1].SceneObject);
+        host.Step();
+        Assert.Empty(_toasts);
+        host.Click(VLab.findChildObj(PermissionDialog.Current!.Transform, PermissionDialog.DENY_BUTTON)!);
+        host.Step();
+
+        Assert.Equal(new[] { "Zum Übersetzen braucht die App das Mikrofon. Tippe den Modus noch einmal an und erlaube es" }, _toasts);
         Assert.True(scene.modeChoice.panel.SceneObject.ActiveSelf);
     }
 

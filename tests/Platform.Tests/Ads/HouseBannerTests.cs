@@ -26,4 +26,22 @@ public class HouseBannerTests
         Assert.Equal([creatives[0].Link], AppLinks.History);
         Assert.StartsWith(AppLinks.SCHEME, creatives[0].Link);
     }
+
+    [Fact]
+    public void The_inspector_counts_a_banner_on_screen_as_shown_once_per_showing()
+    {
+        using var host = new HeadlessHost(new DeviceProfile { AdsLatency = 0f });
+        var banner = new BannerView("unit/banner", AdSize.Banner, AdPosition.Bottom);
+        var impressions = 0;
+        banner.OnAdImpressionRecorded += () => impressions++;
+        banner.LoadAd(new AdRequest.Builder().Build());
+        host.Step();
+        banner.Show();
+        banner.Hide();
+        banner.Show();
+        host.Step();
+
+        Assert.Equal(2, impressions);
+        Assert.Equal(2, AdNetwork.Current.Events.Of(AdFormat.Banner).Shown);
+    }
 }
