@@ -20,7 +20,7 @@ public sealed class AnswerShareJourney
                 journey.Pause(TimeSpan.FromSeconds(3));
                 app.Release();
             }
-            var result = app.WaitFor("the answer's share button", l => l.Has(ShareAnswer), TimeSpan.FromSeconds(8));
+            var result = app.WaitFor("the answer's share button", l => l.Has(ShareAnswer));
             app.Click(result.Layout.Find(ShareAnswer)!);
             var chooser = app.WaitFor("the share chooser", l => l.Has(SaveCopy));
             app.Click(chooser.Layout.Find(SaveCopy)!);

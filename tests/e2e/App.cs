@@ -186,6 +186,24 @@ public sealed class App : IDisposable
         }
     }
 
+    /// <summary>
+    /// Takes frames until one shows <paramref name="ready"/>, without waiting for the layout to settle: for a
+    /// state that lasts only a moment (the analysing indicator, a toast), which a busy machine may catch in a
+    /// single frame.
+    /// </summary>
+    public Frame Catch(string what, Func<Layout, bool> ready, TimeSpan? within = null)
+    {
+        var until = DateTime.UtcNow + (within ?? TimeSpan.FromSeconds(15));
+        while (true)
+        {
+            _journey.CheckTime($"waiting for {what}");
+            var frame = Shot();
+            if (ready(frame.Layout)) return frame;
+            if (DateTime.UtcNow > until)
+                throw new JourneyCheckException($"{what} did not show (last frame shot-{frame.Index}.png; it takes hits at: {frame.Layout.Describe()})");
+        }
+    }
+
     public void Click(UiElement element)
     {
         var (x, y) = element.Centre;

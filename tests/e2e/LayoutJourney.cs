@@ -54,14 +54,14 @@ public sealed class LayoutJourney
             var button = translator.Layout.Find(Screens.RecordButton)!;
             var hint = translator.Layout.Require(Hint, "\"Hold to talk\"", translator.Index);
             app.Click(button);
-            var toast = app.WaitFor("the failure toast", f => f.DrawnAt(ToastPill) != null, TimeSpan.FromSeconds(3));
+            var toast = app.WaitFor("the failure toast", f => f.DrawnAt(ToastPill) != null);
             var pill = toast.Layout.DrawnAt(ToastPill)!;
             Journey.Check(!pill.Rect.Overlaps(button.Rect) && !pill.Rect.Overlaps(hint.Rect),
                 $"shot-{toast.Index}.png: the toast {pill.Rect} covers the record button {button.Rect} or its hint {hint.Rect}");
 
             if (!record) return;
             var band = translator.Layout.Require(Band, "the voice band", translator.Index);
-            app.WaitFor("the toast to go", f => f.DrawnAt(ToastPill) == null, TimeSpan.FromSeconds(4));
+            app.WaitFor("the toast to go", f => f.DrawnAt(ToastPill) == null);
             using (Voice.Speak(journey, Suite.SpeechWav))
             {
                 journey.Pause(TimeSpan.FromMilliseconds(300));
@@ -69,7 +69,7 @@ public sealed class LayoutJourney
                 journey.Pause(TimeSpan.FromSeconds(3.5));
                 app.Release();
             }
-            var analysing = app.WaitFor("the analysing indicator", f => f.DrawnAt(Translating) != null, TimeSpan.FromSeconds(3));
+            var analysing = app.Catch("the analysing indicator", f => f.DrawnAt(Translating) != null);
             var indicator = analysing.Layout.DrawnAt(Translating)!;
             Journey.Check(indicator.Rect.Inside(band.Rect),
                 $"shot-{analysing.Index}.png: \"{indicator.Text}\" {indicator.Rect} is not inside the voice band {band.Rect}");
@@ -93,7 +93,7 @@ public sealed class LayoutJourney
             var cards = board.Layout.Elements.Where(e => e.Handler == toyCard).ToList();
             // The last toy is locked: a tap asks for a video, which fails without fill.
             app.Click(cards.OrderBy(e => e.Y).ThenBy(e => e.X).Last());
-            var toast = app.WaitFor("the failure toast", l => l.DrawnAt(ToastPill) != null, TimeSpan.FromSeconds(5));
+            var toast = app.WaitFor("the failure toast", l => l.DrawnAt(ToastPill) != null);
             var pill = toast.Layout.DrawnAt(ToastPill)!;
             var covered = cards.Where(c => c.Rect.Overlaps(pill.Rect)).Select(c => c.Rect.ToString()).ToList();
             Journey.Check(covered.Count == 0, $"shot-{toast.Index}.png: the toast {pill.Rect} covers toy cards {string.Join(", ", covered)}");

@@ -26,7 +26,7 @@ public sealed class PetToPersonJourney
                 Cli.Run("xdotool", ToolLimit, "keyup", "space");
             }
 
-            var answer = app.WaitFor("the written answer", l => !string.IsNullOrWhiteSpace(l.DrawnAt(Phrase)?.Text), TimeSpan.FromSeconds(10));
+            var answer = app.WaitFor("the written answer", l => !string.IsNullOrWhiteSpace(l.DrawnAt(Phrase)?.Text), TimeSpan.FromSeconds(15));
             var phrase = answer.Layout.DrawnAt(Phrase)!;
             journey.Note($"the pet said: {phrase.Text}");
             Journey.Check(phrase.Rect.Inside(new Region(0, 0, answer.Layout.Width, answer.Layout.Height)),

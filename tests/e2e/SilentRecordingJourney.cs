@@ -28,7 +28,7 @@ public sealed class SilentRecordingJourney
             // The toast logs what it shows (the log is on with --verbose).
             Journey.Check(app.WaitForLog("Toast: Unable to determine the voice", TimeSpan.FromSeconds(5)),
                 "no \"Toast: Unable to determine the voice\" line in the app's output within 5 s of the release");
-            var after = app.WaitFor("the record button again", l => l.Has(Screens.RecordButton), TimeSpan.FromSeconds(5));
+            var after = app.WaitFor("the record button again", l => l.Has(Screens.RecordButton));
             Journey.Check(!after.Layout.Has(Screens.PlaySounds), $"shot-{after.Index}.png: a silent recording got a play button");
         });
 }

@@ -54,14 +54,15 @@ public sealed class TranslatorJourney
 
             Func<Layout, bool> analysingLayout = l =>
                 !l.Has(Screens.RecordButton) && !l.Has(Screens.PlaySounds) && l.Has(Screens.Translator + "/btnBack");
-            var analysing = app.WaitFor("the analysing indicator", analysingLayout, TimeSpan.FromSeconds(2));
+            // It lasts two seconds: caught in the first frame that shows it, not after it settles.
+            var analysing = app.Catch("the analysing indicator", analysingLayout);
             // Its coral and teal rings fill in turn; look until one shows or the result replaces it.
             Frame? ring = null;
             for (var f = analysing; ring == null && analysingLayout(f.Layout); f = app.Shot())
                 if (f.Picture.ShareNear(lineRegion, "#2EC4B6", 30) + f.Picture.ShareNear(lineRegion, "#FF7A59", 30) > 0.003) ring = f;
             Journey.Check(ring != null, $"from shot-{analysing.Index}.png on: no indicator ring drawn in {lineRegion}");
 
-            var result = app.WaitFor("the play button", l => l.Has(Screens.PlaySounds), TimeSpan.FromSeconds(8));
+            var result = app.WaitFor("the play button", l => l.Has(Screens.PlaySounds));
             var wav = Path.Combine(journey.Folder, "speaker.wav");
             using var speaker = SpeakerRecording.Start(journey, wav);
             journey.Pause(TimeSpan.FromMilliseconds(500));

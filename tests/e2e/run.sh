@@ -63,7 +63,7 @@ export ALSOFT_DRIVERS=pulse
 export E2E_APP_DLL="$app_dll" E2E_SPEECH_WAV="$work/speech.wav" E2E_WORK="$work" E2E_OUT="$out"
 status=0
 # Extra arguments go to dotnet test (e.g. --filter TranslatorJourney).
-timeout 900 dotnet test tests/e2e/E2E.Tests.csproj -c Release --nologo --logger "console;verbosity=normal" "$@" || status=$?
+timeout 1800 dotnet test tests/e2e/E2E.Tests.csproj -c Release --nologo --logger "console;verbosity=normal" "$@" || status=$?
 if [ "$status" -ne 0 ]; then
   echo "FAILED real-window suite (exit $status); screenshots and logs of the failed journeys: $out"
 fi

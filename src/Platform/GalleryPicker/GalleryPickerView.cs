@@ -416,20 +416,8 @@ public sealed class GalleryPickerView : Component
         return label;
     }
 
-    static SceneObject Child(string name, Transform parent, Vector2 position, Vector2 size, bool stretch = false)
-    {
-        var node = new SceneObject(name, parent);
-        var t = node.Transform;
-        if (stretch)
-        {
-            t.Stretch();
-            return node;
-        }
-        t.AnchorMin = t.AnchorMax = t.Pivot = new Vector2(0.5f, 0.5f);
-        t.AnchoredPosition = position;
-        t.SizeDelta = size;
-        return node;
-    }
+    static SceneObject Child(string name, Transform parent, Vector2 position, Vector2 size, bool stretch = false) =>
+        OverlayNodes.Child(name, parent, position, size, stretch);
 
     static void Paint(SceneObject node, Color color, bool hits)
     {

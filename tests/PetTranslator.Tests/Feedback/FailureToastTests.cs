@@ -25,6 +25,18 @@ public sealed class FailureToastTests : IDisposable
     }
 
     [Theory]
+    [InlineData("en", "Could not save to the folder /pictures")]
+    [InlineData("ru", "Не удалось сохранить в папку /pictures")]
+    [InlineData("de", "Speichern im Ordner fehlgeschlagen: /pictures")]
+    [InlineData("ja", "保存できませんでした。フォルダ: /pictures")]
+    public void A_failed_save_names_the_folder_in_the_device_language(string language, string toast)
+    {
+        var (host, _) = Open(new DeviceProfile { LanguageCode = language });
+        using var _ = host;
+        Assert.Equal(toast, PetTranslator.Share.SaveFailed("/pictures"));
+    }
+
+    [Theory]
     [InlineData("en", "Settings cannot be saved: they will be lost when the app closes")]
     [InlineData("de", "Einstellungen können nicht gespeichert werden und gehen beim Beenden verloren")]
     public void A_failing_preference_write_is_told_once_per_run(string language, string toast)

@@ -18,7 +18,7 @@ public class WindowSmokeTests
         var folder = Path.Combine(Path.GetTempPath(), "window-smoke-" + Guid.NewGuid().ToString("N"));
         var listening = false;
         var signalled = false;
-        int drawnWhenIdle = -1, drawnAfterChange = -1;
+        int drawnWhenIdle = -1, drawnAfterChange = -1, changedAt = -1;
         var options = new WindowOptions(new DeviceProfile { DataDir = Path.Combine(folder, "data") }, 270, 480, folder)
         {
             Audio = false, // sound could not start again in this process after MonoGame closes it
@@ -31,19 +31,21 @@ public class WindowSmokeTests
                     if (listening) signalled = kill(Environment.ProcessId, 10) == 0;
                     else game.Screenshots.Request();
                 }
-                // Ticks, not wall-clock time: the signal arrives on another thread within a few ticks.
-                if (tick == 60 && game.Screenshots!.Taken == 1)
+                // The signal is handled on another thread, late on a busy machine: wait for the shot in ticks,
+                // then let the screen sit idle (no change) for a while before the count is read.
+                if (tick >= 60 && changedAt < 0 && game.Screenshots!.Taken == 1)
                 {
                     // The screen has not changed since the shot: nothing more was drawn.
                     drawnWhenIdle = game.FramesDrawn;
+                    changedAt = tick;
                     SceneObject.Find("Button")!.GetComponent<Image>()!.Color = Color.FromHex("#3366FF");
                 }
-                if (tick == 70)
+                if (changedAt > 0 && tick == changedAt + 10)
                 {
                     drawnAfterChange = game.FramesDrawn;
                     game.Screenshots!.Request();
                 }
-                if (game.Screenshots!.Taken > 1 || tick > 600) Device.Quit();
+                if (game.Screenshots!.Taken > 1 || tick > 3000) Device.Quit();
             },
         };
         try

@@ -300,14 +300,21 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
 
     // ----- reading the screen -----
 
-    /// <summary>The back buffer as drawn so far this frame, bottom row first.</summary>
+    /// <summary>
+    /// The picture on screen, bottom row first: read from the kept picture, which has the window's size from
+    /// its first frame on. The back buffer may still have the size the window was created with for a frame
+    /// or two after it was sized (rows past that read black); it is read only before anything was kept.
+    /// </summary>
     public (Engine.Color32[] Pixels, int Width, int Height) ReadBackBuffer()
     {
         var pp = _device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        var kept = _frame != null && !_frame.IsDisposed && _frame.Width == w && _frame.Height == h;
         if (_backBuffer.Length != w * h) _backBuffer = new XColor[w * h];
         if (_screen.Length != w * h) _screen = new Engine.Color32[w * h];
-        _device.GetBackBufferData(_backBuffer);
+        // The kept picture is drawn bottom row first, as the back buffer is.
+        if (kept) _frame!.GetData(_backBuffer);
+        else _device.GetBackBufferData(_backBuffer);
         for (var y = 0; y < h; y++)
         {
             var src = (h - 1 - y) * w;
