@@ -20,6 +20,8 @@ public static class AppTour
     public static int Run(string[] args)
     {
         Device.Identity = PetTranslator.Program.Identity;
+        // As the window host's own entry does.
+        Fonts.LoadInBackground();
         var options = WindowCommandLine.Parse(args, out var exitCode);
         if (options == null) return exitCode;
         Device.Profile = options.Profile;

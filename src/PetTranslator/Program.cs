@@ -33,9 +33,10 @@ public static class Program
     {
         if (Device.Profile.RemoveAds) Ads.AdsStaticData.DisableAds();
         SceneManager.ClearBuildOrder();
-        // Content is read once, before any scene, and handed to the scenes that show it.
-        var content = ContentManifest.Load();
-        var config = AppConfig.Load();
+        // Content is read once, when the main scene is first built behind the loading bar: the start-up
+        // scene shows none of it, and its first frame should not wait for it.
+        var content = new Lazy<ContentManifest>(ContentManifest.Load);
+        var config = new Lazy<AppConfig>(AppConfig.Load);
         StartupScene.Register();
         MainScene.Register(content, config);
         SceneManager.LoadScene(StartupScene.NAME);

@@ -32,8 +32,9 @@ public sealed class MainScene
     public RxPopup popup;
     public VToast toast;
 
-    /// <summary>Registers the scene with the content read at start-up.</summary>
-    public static void Register(ContentManifest content, AppConfig config) => SceneManager.Register(NAME, _ => Build(content, config));
+    /// <summary>Registers the scene with the content it reads when first built.</summary>
+    public static void Register(Lazy<ContentManifest> content, Lazy<AppConfig> config) =>
+        SceneManager.Register(NAME, _ => Build(content.Value, config.Value));
 
     /// <summary>Builds the scene over the content pack as it is now (tests and tools).</summary>
     public static MainScene Build() => Build(ContentManifest.Load(), AppConfig.Load());

@@ -7,6 +7,7 @@ namespace Platform.Engine;
 public static class Fonts
 {
     static Font? _default;
+    static Task<Font>? _loading;
 
     // The fonts a desktop is likely to have, in order of preference (settable for tests).
     internal static string[] SystemFonts =
@@ -22,8 +23,21 @@ public static class Fonts
 
     public static Font Default
     {
-        get => _default ??= LoadDefault();
-        set => _default = value;
+        get => _default ??= _loading?.GetAwaiter().GetResult() ?? LoadDefault();
+        set
+        {
+            _default = value;
+            _loading = null;
+        }
+    }
+
+    /// <summary>
+    /// Starts reading the app font on a worker thread: the window host calls it before opening the
+    /// window, which takes longer, so the first frame's text finds the font ready.
+    /// </summary>
+    public static void LoadInBackground()
+    {
+        if (_default == null && _loading == null) _loading = Task.Run(LoadDefault);
     }
 
     static Font LoadDefault()

@@ -8,7 +8,9 @@ namespace Platform.Hosting;
 /// Holds the tick rate to the display's refresh rate. Vsync alone does not: software GL, many
 /// VMs and remote desktops ignore it, and a tick that draws nothing never waits for a swap.
 /// Each tick is due one period after the previous one; a late tick starts the schedule anew
-/// rather than hurrying to catch up.
+/// rather than hurrying to catch up. While nothing much happens (no input, no new screen) the ticks
+/// come at half the rate: what moves by itself then (a hopping button, a breathing pet) still moves,
+/// at half the processor's cost; the first input brings the full rate back.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -52,13 +54,21 @@ internal sealed class FramePacer
         return FallbackHz;
     }
 
-    /// <summary>Sleeps until the next tick is due.</summary>
-    public void Wait()
+    /// <summary>Seconds without activity after which ticks come at half the rate.</summary>
+    public const double IdleAfter = 2.0;
+
+    /// <summary>Whether the last tick was paced at half the rate.</summary>
+    public bool Idle { get; private set; }
+
+    /// <summary>Sleeps until the next tick is due: one period on, two after <see cref="IdleAfter"/> seconds without activity.</summary>
+    public void Wait(double secondsIdle = 0)
     {
+        Idle = secondsIdle >= IdleAfter;
         var now = Stopwatch.GetTimestamp();
         var early = _due - now;
         if (early > 0) Thread.Sleep(TimeSpan.FromSeconds(early / (double)Stopwatch.Frequency));
+        var period = Idle ? 2 * _period : _period;
         // Behind by more than a period (a long frame, a stall): start over from now.
-        _due = early < -_period ? now + _period : _due + _period;
+        _due = early < -period ? now + period : _due + period;
     }
 }

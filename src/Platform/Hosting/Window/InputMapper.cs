@@ -41,6 +41,9 @@ internal sealed class InputMapper
             if (xna == key) Frame.KeysTapped.Add(engine);
     }
 
+    /// <summary>Whether the last poll saw the user do anything: a key, a button, the wheel, the pointer moving.</summary>
+    public bool SawInput { get; private set; }
+
     public void Poll(int screenWidth, int screenHeight, float dt, EventSystem events)
     {
         var keyboard = Keyboard.GetState();
@@ -61,6 +64,7 @@ internal sealed class InputMapper
         var notches = (mouse.ScrollWheelValue - _lastWheel) / 120f;
         _lastWheel = mouse.ScrollWheelValue;
 
+        var moved = position != _lastPosition;
         var left = _buttons is { Watching: true } ? ReadPresses(screenHeight, events) : PollLeft(polledLeft, position, events);
         if (position != _lastPosition) events.Enqueue(PointerAction.Move, 0, position);
         _lastPosition = position;
@@ -70,6 +74,7 @@ internal sealed class InputMapper
         Frame.MouseButtons[1] = right;
         Frame.MouseButtons[2] = mouse.MiddleButton == XButtonState.Pressed;
         Frame.Scroll += notches;
+        SawInput = moved || left || right || notches != 0 || Frame.KeysDown.Count > 0 || Frame.KeysTapped.Count > 0;
 
         _touches.Update(position, left, right, ctrl, notches, screenWidth, screenHeight, dt, Frame.Touches);
     }

@@ -12,7 +12,7 @@ namespace Platform.Hosting;
 /// with dt at most 0.1 s, then the interface is recorded; only when the recording differs from
 /// the frame on screen (or a window event or a screenshot asks for it) is it drawn and shown.
 /// Then loop.EndFrame() (so end-of-frame readers see the finished frame before it is shown), and
-/// the tick waits for the display's next refresh. SIGTERM and SIGINT close the window like the
+/// the tick waits for the display's next refresh (the one after, when neither input nor a change of most of the screen came for a while). SIGTERM and SIGINT close the window like the
 /// close button does.
 /// </summary>
 internal sealed class WindowGame : Game
@@ -48,6 +48,7 @@ internal sealed class WindowGame : Game
     int _ticks;
     Scene? _shownScene;
     long _updateBytes, _updateTicks;
+    long _lastActivity = System.Diagnostics.Stopwatch.GetTimestamp();
 
     public WindowGame(WindowOptions options, EngineLoop loop, Action<EngineLoop> boot)
     {
@@ -120,6 +121,8 @@ internal sealed class WindowGame : Game
         catch (Exception e) { Log.Error($"Start-up failed: {e}"); }
     }
 
+    double SecondsSinceActivity => System.Diagnostics.Stopwatch.GetElapsedTime(_lastActivity).TotalSeconds;
+
     int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
     int BackBufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
 
@@ -138,6 +141,7 @@ internal sealed class WindowGame : Game
         var ticks = System.Diagnostics.Stopwatch.GetTimestamp();
         Screen.SetSize(BackBufferWidth, BackBufferHeight);
         _input.Poll(BackBufferWidth, BackBufferHeight, dt, _events);
+        if (_input.SawInput) _lastActivity = System.Diagnostics.Stopwatch.GetTimestamp();
         Input.Apply(_input.Frame);
         _focus.Report(IsActive, Window.Handle);
         _loop.Update(dt);
@@ -147,6 +151,8 @@ internal sealed class WindowGame : Game
         _renderer.DetailSkip = GpuPixels.SkipFor(_drawer.List.MaxCanvasScale);
         var changed = _next.Damage(_shown, out _damage);
         if (!changed) _damage = default;
+        // A new screen coming in is activity too, even when no input brought it (a timer, a closing ad).
+        else if (2L * _damage.Width * _damage.Height > (long)BackBufferWidth * BackBufferHeight) _lastActivity = System.Diagnostics.Stopwatch.GetTimestamp();
         var redraw = _exposure?.TakeRedraw() != false | _screenshots?.Requested == true | changed;
         _renderer.UploadQueued(UploadBudget);
         _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -160,7 +166,7 @@ internal sealed class WindowGame : Game
         EngineBytes = _updateBytes;
         EngineTicks = _updateTicks;
         _options.AfterFrame?.Invoke(this, _ticks);
-        _pacer.Wait();
+        _pacer.Wait(SecondsSinceActivity);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -195,7 +201,7 @@ internal sealed class WindowGame : Game
         base.EndDraw();
         // After the swap the back buffer's contents are undefined.
         _backBufferStale = true;
-        _pacer.Wait();
+        _pacer.Wait(SecondsSinceActivity);
     }
 
     /// <summary>The frame on screen, bottom row first; copied into the back buffer again when a tick skipped drawing.</summary>

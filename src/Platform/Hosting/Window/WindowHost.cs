@@ -19,6 +19,8 @@ public static class WindowHost
     public static int Run(string[] args, AppIdentity identity, Action<EngineLoop> boot, Action? addLogSinks = null)
     {
         Device.Identity = identity;
+        // The font does not depend on the command line: its reading overlaps the parsing too.
+        Fonts.LoadInBackground();
         var options = WindowCommandLine.Parse(args, out var exitCode);
         if (options == null) return exitCode;
         Device.Profile = options.Profile;
@@ -36,6 +38,9 @@ public static class WindowHost
             return 1;
         }
         var loop = HostSetup.Start(options.Profile);
+        // Both take a while and need no window: they overlap its opening.
+        Fonts.LoadInBackground();
+        if (options.Audio) AudioSetup.StartInit();
         try
         {
             using var game = new WindowGame(options, loop, boot);
