@@ -18,6 +18,9 @@ internal sealed class AdEventLog
 
     public Counts Of(AdFormat format) => _formats[format];
 
+    /// <summary>Goes up with every noted event, so a reader can tell whether anything changed.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Newest last.</summary>
     public IReadOnlyList<string> Recent => _recent;
 
@@ -40,6 +43,7 @@ internal sealed class AdEventLog
         var counts = _formats[format];
         count(counts);
         counts.LastEvent = what;
+        Version++;
         _recent.Add($"{Clock.RealTime,7:0.0} s  {format}: {what}");
         if (_recent.Count > KEPT_EVENTS) _recent.RemoveAt(0);
     }

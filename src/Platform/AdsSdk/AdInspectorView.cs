@@ -4,9 +4,10 @@ using Platform.Engine;
 namespace Platform.AdsSdk;
 
 /// <summary>
-/// The ad inspector: an overlay above everything, ads included, that lists each format with its
-/// loads, failures and showings this run and the network's latest events, kept up to date while it
-/// is open. The close button (<see cref="CLOSE_BUTTON"/>) ends it and runs the closing callback.
+/// A developer's look into the local ad network, drawn over everything, ads included: for each kind
+/// of ad how many loaded, failed and were shown since start, and the most recent network events.
+/// It follows the network while open; its × button (<see cref="CLOSE_BUTTON"/>) removes it and then
+/// tells whoever opened it.
 /// </summary>
 public sealed class AdInspectorView : Component
 {
@@ -23,6 +24,7 @@ public sealed class AdInspectorView : Component
     readonly Dictionary<AdFormat, TextLabel> _formatLines = new();
     TextLabel? _events;
     Action? _onClose;
+    int _drawnVersion = -1;
 
     /// <summary>The inspector on screen, if any.</summary>
     public static SceneObject? Current => SceneObject.Find(OBJECT_NAME) is { IsDestroyPending: false } found ? found : null;
@@ -63,9 +65,12 @@ public sealed class AdInspectorView : Component
 
     protected override void LateUpdate() => Refresh();
 
+    // Texts are rebuilt only when the network noted something new, not every frame.
     void Refresh()
     {
         var log = AdNetwork.Current.Events;
+        if (log.Version == _drawnVersion) return;
+        _drawnVersion = log.Version;
         foreach (var (format, line) in _formatLines)
         {
             var c = log.Of(format);

@@ -7,7 +7,7 @@ namespace Platform.Tests.Ads;
 public class AdInspectorTests
 {
     [Fact]
-    public void The_inspector_lists_each_formats_loads_failures_and_showings_and_closes_with_its_button()
+    public void Opened_twice_it_shows_one_overlay_with_counts_per_kind_of_ad_and_its_button_calls_back_once()
     {
         using var host = new HeadlessHost(new DeviceProfile { AdsLatency = 0f });
         InterstitialAd? ad = null;
