@@ -12,6 +12,7 @@ public static class Screens
 
     public const string PlayButton = Menu + "/btnPlay";
     public const string SoundToggle = Menu + "/topBar/btnSound";
+    public const string VibrationToggle = Menu + "/topBar/btnVibro";
     public const string ChoosePet = Menu + "/btnChoosePet";
     public const string ChooseAvatar = Menu + "/btnChooseAvatar";
     public const string Mode0 = ModeChoice + "/mode0";

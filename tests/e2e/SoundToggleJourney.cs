@@ -3,6 +3,7 @@ namespace E2E;
 /// <summary>
 /// Switching the sound off on the menu lasts across a restart with the same data folder, and "off" is
 /// silent: taps and a soundboard sound leave the speaker quiet until the switch is turned on again.
+/// The vibration switch beside it is kept across the restart the same way.
 /// </summary>
 public sealed class SoundToggleJourney
 {
@@ -22,7 +23,14 @@ public sealed class SoundToggleJourney
             first.MovePointerAway();
             Journey.Check(journey.Eventually(() => Screens.StoredInt(data, "SoundEnabled") == 0, TimeSpan.FromSeconds(5), "waiting for the preference"),
                 $"SoundEnabled is not 0 in {data}/preferences.json after the toggle was clicked");
+            var vibration = on.Layout.Find(Screens.VibrationToggle)!;
+            first.Click(vibration);
+            first.MovePointerAway();
+            Journey.Check(journey.Eventually(() => Screens.StoredInt(data, "VibrationEnabled") == 0, TimeSpan.FromSeconds(5), "waiting for the preference"),
+                $"VibrationEnabled is not 0 in {data}/preferences.json after the vibration toggle was clicked");
             var off = Screens.WaitForMenu(first);
+            var vibrationChanged = off.Picture.Difference(on.Picture, vibration.Rect);
+            Journey.Check(vibrationChanged.Pixels > 50, $"the vibration toggle's icon did not change: shot-{on.Index}.png and shot-{off.Index}.png differ in {vibrationChanged.Pixels} pixels of {vibration.Rect}");
             var changed = off.Picture.Difference(on.Picture, toggle.Rect);
             Journey.Check(changed.Pixels > 50, $"the toggle's icon did not change: shot-{on.Index}.png and shot-{off.Index}.png differ in {changed.Pixels} pixels of {toggle.Rect}");
 
@@ -33,6 +41,12 @@ public sealed class SoundToggleJourney
             second.MovePointerAway();
             var again = Screens.WaitForMenu(second);
             Journey.Check(Screens.StoredInt(data, "SoundEnabled") == 0, $"SoundEnabled is not 0 in {data}/preferences.json after the restart");
+            Journey.Check(Screens.StoredInt(data, "VibrationEnabled") == 0, $"VibrationEnabled is not 0 in {data}/preferences.json after the restart");
+            var vibrationRect = again.Layout.Find(Screens.VibrationToggle)!.Rect;
+            var vibrationAsOff = again.Picture.Difference(off.Picture, vibrationRect);
+            var vibrationAsOn = again.Picture.Difference(on.Picture, vibrationRect);
+            Journey.Check(vibrationAsOff.Pixels < vibrationAsOn.Pixels / 4,
+                $"after the restart the vibration toggle shows its on icon: second-run/shot-{again.Index}.png differs from the off icon in {vibrationAsOff.Pixels} pixels, from the on icon in {vibrationAsOn.Pixels}");
             var sameAsOff = again.Picture.Difference(off.Picture, toggle.Rect);
             var sameAsOn = again.Picture.Difference(on.Picture, toggle.Rect);
             Journey.Check(sameAsOff.Pixels < sameAsOn.Pixels / 4,
