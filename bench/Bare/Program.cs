@@ -27,6 +27,8 @@ sealed class BareGame : Game
     bool _shown;
     long _frameStart;
     readonly List<double> _times = new();
+    // Made once, as the engine's labels are: a frame allocates nothing, so no collection lands in the timed frames.
+    readonly string[] _labels = Enumerable.Range(0, Labels).Select(i => $"Label number {i} says hello").ToArray();
     long _compiled;
 
     public BareGame(bool animate, string? fontPath)
@@ -66,7 +68,7 @@ sealed class BareGame : Game
             _batch.Draw(_picture, new Rectangle(30 + i % 10 * 50, 40 + i / 10 * 44 + (int)dy, 45, 45), Color.White * 0.9f);
         }
         for (var i = 0; i < Labels; i++)
-            _batch.DrawString(_font, $"Label number {i} says hello", new Vector2(i % 2 == 0 ? 20 : 280, 20 + i * 18), new Color(0x3D, 0x2C, 0x2E));
+            _batch.DrawString(_font, _labels[i], new Vector2(i % 2 == 0 ? 20 : 280, 20 + i * 18), new Color(0x3D, 0x2C, 0x2E));
         _batch.End();
         base.Draw(gameTime);
         if (_animate && _frame > WarmUp && _times.Count < Frames)

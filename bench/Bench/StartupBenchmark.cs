@@ -8,8 +8,8 @@ namespace Bench;
 /// (bench/Bare) drawing the frame benchmark's workload, each in a process of its own, 540 × 960:
 /// exec to first frame (median of a few runs), exec to an interactive menu, resident memory after
 /// start and after visiting every screen, CPU share while idle on the menu, and the longest tick
-/// while each screen first arrives. Then the engine's frame time against the bare loop's, each in
-/// processes of its own taking turns, after a warm-up long enough for tiered compilation to settle.
+/// while each screen first arrives. Then the engine's frame time against the bare loop's, each in a
+/// process of its own, the two at once, after a warm-up long enough for tiered compilation to settle.
 /// </summary>
 public static class StartupBenchmark
 {
@@ -88,17 +88,19 @@ public static class StartupBenchmark
         Console.WriteLine($"CPU idle on the menu:       app {appIdle * 100:0.0} % of a core, bare static frame at 60 Hz {bareIdle * 100:0.0} %, ratio {appIdle / bareIdle:0.00} (goal at most 0.5)");
         foreach (var screen in screens) Console.WriteLine($"first show of {screen} (goal: no tick over 33 ms)");
 
-        // Each in a process of its own, taking turns, so that a busy moment of the machine does not fall on one side only.
+        // Each in a process of its own, both at once: a busy moment of the shared machine falls on both alike.
         var engineFrames = new List<FrameRun>();
         var bareFrames = new List<FrameRun>();
         for (var run = 0; run < FrameRuns; run++)
         {
-            using (var e = new ChildProcess(app, new[] { "frame-window" })) engineFrames.Add(FrameRun.Parse(e.WaitFor("frame median", 120).Line));
-            using (var b = new ChildProcess(bare, new[] { "animate", "--font", font })) bareFrames.Add(FrameRun.Parse(b.WaitFor("frame median", 120).Line));
+            using var e = new ChildProcess(app, new[] { "frame-window" });
+            using var b = new ChildProcess(bare, new[] { "animate", "--font", font });
+            engineFrames.Add(FrameRun.Parse(e.WaitFor("frame median", 120).Line));
+            bareFrames.Add(FrameRun.Parse(b.WaitFor("frame median", 120).Line));
         }
         double median = Median(engineFrames.Select(f => f.Median).ToList()), p99 = Median(engineFrames.Select(f => f.P99).ToList());
         double bareMedian = Median(bareFrames.Select(f => f.Median).ToList()), bareP99 = Median(bareFrames.Select(f => f.P99).ToList());
-        Console.WriteLine($"frame, update + draw ({FrameRuns} runs each, {FrameBenchmark.WindowWarmUp} warm-up frames, medians of the runs): " +
+        Console.WriteLine($"frame, update + draw ({FrameRuns} runs of both at once, {FrameBenchmark.WindowWarmUp} warm-up frames, medians of the runs): " +
                           $"engine median {median:0.00} ms p99 {p99:0.00} ms, bare median {bareMedian:0.00} ms p99 {bareP99:0.00} ms, " +
                           $"ratios {median / bareMedian:0.00} and {p99 / bareP99:0.00} (goal p99 at most 1.3)");
         Console.WriteLine($"  p99 of each run: engine {string.Join(", ", engineFrames.Select(f => f.P99.ToString("0.00")))} ms; bare {string.Join(", ", bareFrames.Select(f => f.P99.ToString("0.00")))} ms; " +
