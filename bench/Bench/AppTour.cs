@@ -10,12 +10,13 @@ namespace Bench;
 /// its scenes, its command line) with a hook after every tick that reports to the benchmark on
 /// standard output. "first-frame" when the start-up scene is first drawn, "interactive" when the
 /// main scene's menu is drawn and takes input, "settled" two seconds later; then it visits every
-/// screen and back, printing the longest tick while each screen arrives, and "toured". It then idles
+/// screen and back (each tap after the pointer has moved for a moment, as a user's does), printing the
+/// longest tick while each screen arrives, and "toured". It then idles
 /// on the menu until the benchmark ends it.
 /// </summary>
 public static class AppTour
 {
-    const double Settle = 2.0, StepSeconds = 1.2, ArrivalSeconds = 0.6;
+    const double Settle = 2.0, StepSeconds = 1.2, ArrivalSeconds = 0.6, HoverSeconds = 0.15;
 
     public static int Run(string[] args)
     {
@@ -37,7 +38,7 @@ public static class AppTour
         (int Drawn, int Ticks) _idleFrom;
         Game? _game;
 
-        (string Screen, Action<Game> Go)[] Steps => new (string, Action<Game>)[]
+        static readonly (string Screen, Action<Game> Go)[] Steps =
         {
             ("mode choice", g => g.btnPlay()),
             ("translator", g => g.btnChoose(0)),
@@ -91,8 +92,10 @@ public static class AppTour
                 _longestTick = Math.Max(_longestTick, tickTime);
                 _longestEngine = Math.Max(_longestEngine, window.EngineTicks * 1000.0 / Stopwatch.Frequency);
             }
-            if (now - _stepAt < StepSeconds) return;
             var steps = Steps;
+            // The pointer reaches the button a moment before the tap, as a real one does: the ticks are at the full rate when it comes.
+            if (_step + 1 < steps.Length && now - _stepAt >= StepSeconds - HoverSeconds) window.NoteInput();
+            if (now - _stepAt < StepSeconds) return;
             if (_step >= 0 && _step < steps.Length) Say($"screen {_screen}: longest tick {_longestTick * 1000:0.0} ms, engine {_longestEngine:0.0} ms");
             if (++_step >= steps.Length)
             {

@@ -109,6 +109,14 @@ public sealed class MainScene
             hidden.SceneObject.SetActive(false);
         }
 
+        var warmUp = gameObject.AddComponent<ScreenWarmUp>();
+        warmUp.screens = new List<Panel> { scene.modeChoice.panel, scene.petChoice.panel, scene.avatarChoice.panel, scene.translator.panel,
+            scene.photoLoader.panel };
+        warmUp.translator = scene.translator.panel;
+        warmUp.boards = mode;
+        warmUp.modeTitle = scene.translator.title;
+        warmUp.modes = scene.modeChoice.modeButtons.Count;
+
         scene.photoContainer = AddPhotoContainer(scene, t);
         scene.petViewChanger = AddPetViewChanger(scene, t, pets, mode, figures);
         scene.avatarChanger = AddAvatarChanger(scene, t, figures);

@@ -8,7 +8,9 @@ namespace PetTranslator;
 
 /// <summary>
 /// The soundboard (mode 2: five sound groups switched by category buttons) and the toys board
-/// (mode 3), built once at the component's first start. Locked things open after a rewarded video;
+/// (mode 3). Their buttons are made a board at a time, ahead of the first show where the screen
+/// warm-up asks for it (<see cref="MakeNextBoard"/>), the rest at the component's first start, which
+/// then gives every button its lock and its click. Locked things open after a rewarded video;
 /// players of the earlier version keep the lock rules they knew. The icons of the pet's own groups
 /// follow the current pet.
 /// </summary>
@@ -36,6 +38,11 @@ public sealed partial class GameMode : IPetChangeListener
     public List<bool> lockCategoryList = new();
     readonly Dictionary<(int Group, int Item), Image> _icons = new();
     readonly CompositeDisposable _boardClicks = new();
+    // Buttons made so far; the groups in order, then the toys.
+    readonly List<(Button Button, int Group, int Item)> _soundButtons = new();
+    readonly List<Button> _toyButtons = new();
+    int _groupsMade;
+    bool _toysMade;
 
     public int GroupButtonCount => groupBtnL.Count;
     public int ToySpriteCount => toysGroupContent.spriteL.Count;
@@ -43,7 +50,8 @@ public sealed partial class GameMode : IPetChangeListener
     protected override void Start()
     {
         CheckOldPlayer();
-        BuildGroups();
+        while (MakeNextBoard()) { }
+        foreach (var (button, group, item) in _soundButtons) BtnClickAndLock(button, group, item);
         for (var k = 0; k < groupBtnL.Count; k++)
         {
             var category = k;
@@ -51,7 +59,30 @@ public sealed partial class GameMode : IPetChangeListener
             groupBtnL[k].OnClickAsObservable().Subscribe(_ => OnCategoryClick(category)).AddTo(_boardClicks);
         }
         btnGroup(0);
-        BuildToys();
+        var toys = toysGroupContent;
+        for (var t = 0; t < _toyButtons.Count; t++)
+        {
+            var (button, toy) = (_toyButtons[t], t);
+            SetLock(button, IsLockable(toys, t) && Prefs.GetInt(PrefsKeys.SoundToys(t)) == 0);
+            button.OnClickAsObservable().Subscribe(_ => OnToyClick(button, toy)).AddTo(_boardClicks);
+        }
+    }
+
+    /// <summary>
+    /// Makes the buttons of the next board (a sound group, the toys last) with their pictures and words, not
+    /// yet their locks or clicks; false when every board is made. Reads no setting and changes nothing shown.
+    /// </summary>
+    public bool MakeNextBoard()
+    {
+        if (_groupsMade < Math.Min(groupContentL.Count, groupTransL.Count))
+        {
+            MakeGroup(_groupsMade++);
+            return true;
+        }
+        if (_toysMade) return false;
+        _toysMade = true;
+        MakeToys();
+        return true;
     }
 
     protected override void OnDestroy() => _boardClicks.Dispose();
@@ -92,58 +123,52 @@ public sealed partial class GameMode : IPetChangeListener
         if (!Prefs.HasKey(PrefsKeys.Version) && !isOldPlayer && !isOldPlayer2) Prefs.SetInt(PrefsKeys.Version, 2);
     }
 
-    void BuildGroups()
+    void MakeGroup(int g)
     {
-        var phrasesGroup = PhrasesGroup < groupContentL.Count ? groupContentL[PhrasesGroup] : new GroupContent();
-        var phrases = ContentTexts.Of(phrasesGroup.localizationKey, phrasesGroup.enPhrase, phrasesGroup.ruPhrase);
-        for (var g = 0; g < groupContentL.Count && g < groupTransL.Count; g++)
+        var group = groupContentL[g];
+        var phrases = g == PhrasesGroup ? ContentTexts.Of(group.localizationKey, group.enPhrase, group.ruPhrase) : new List<string>();
+        var petIcons = PetIconGroups.Contains(g);
+        for (var i = 0; i < group.clipL.Count; i++)
         {
-            var group = groupContentL[g];
-            var petIcons = PetIconGroups.Contains(g);
-            for (var i = 0; i < group.clipL.Count; i++)
+            Button button;
+            if (g == PhrasesGroup)
             {
-                Button button;
-                if (g == PhrasesGroup)
-                {
-                    button = Clone(phraseBtnTemplate, groupTransL[g].GetChild(0));
-                    var text = button.GetComponentInChildren<TextLabel>(true);
-                    if (text != null) text.Text = i < phrases.Count ? phrases[i] : "";
-                }
-                else
-                {
-                    button = Clone(iconBtnTemplate, groupTransL[g]);
-                    var icon = VLab.findChildObj(button.Transform, "icon")?.GetComponent<Image>();
-                    if (icon != null)
-                    {
-                        icon.Sprite = petIcons ? PetIcon(g, i) ?? ItemSprite(group, i) : ItemSprite(group, i);
-                        if (petIcons) _icons[(g, i)] = icon;
-                    }
-                    var label = VLab.findChildObj(button.Transform, "label");
-                    var labelText = label?.GetComponent<TextLabel>();
-                    if (labelText != null && i < group.localizationKey.Count)
-                        labelText.Text = DLocalizationManager.Instance.GetLocalText(group.localizationKey[i]).ToUpperInvariant();
-                    label?.SetActive(petIcons);
-                    VLab.findChildObj(button.Transform, "labelBack")?.SetActive(petIcons);
-                }
-                BtnClickAndLock(button, g, i);
+                button = Clone(phraseBtnTemplate, groupTransL[g].GetChild(0));
+                var text = button.GetComponentInChildren<TextLabel>(true);
+                if (text != null) text.Text = i < phrases.Count ? phrases[i] : "";
             }
+            else
+            {
+                button = Clone(iconBtnTemplate, groupTransL[g]);
+                var icon = VLab.findChildObj(button.Transform, "icon")?.GetComponent<Image>();
+                if (icon != null)
+                {
+                    icon.Sprite = petIcons ? PetIcon(g, i) ?? ItemSprite(group, i) : ItemSprite(group, i);
+                    if (petIcons) _icons[(g, i)] = icon;
+                }
+                var label = VLab.findChildObj(button.Transform, "label");
+                var labelText = label?.GetComponent<TextLabel>();
+                if (labelText != null && i < group.localizationKey.Count)
+                    labelText.Text = DLocalizationManager.Instance.GetLocalText(group.localizationKey[i]).ToUpperInvariant();
+                label?.SetActive(petIcons);
+                VLab.findChildObj(button.Transform, "labelBack")?.SetActive(petIcons);
+            }
+            _soundButtons.Add((button, g, i));
         }
     }
 
-    void BuildToys()
+    void MakeToys()
     {
         var toys = toysGroupContent;
         var names = ContentTexts.Of(toys.localizationKey, toys.enPhrase, toys.ruPhrase);
         for (var t = 0; t < toys.spriteL.Count; t++)
         {
-            var toy = t;
             var button = Clone(toyBtnTemplate, toysTrans);
             var icon = VLab.findChildObj(button.Transform, "icon")?.GetComponent<Image>();
             if (icon != null) icon.Sprite = toys.spriteL[t];
             var text = button.GetComponentInChildren<TextLabel>(true);
             if (text != null) text.Text = t < names.Count ? names[t] : "";
-            SetLock(button, IsLockable(toys, t) && Prefs.GetInt(PrefsKeys.SoundToys(t)) == 0);
-            button.OnClickAsObservable().Subscribe(_ => OnToyClick(button, toy)).AddTo(_boardClicks);
+            _toyButtons.Add(button);
         }
     }
 

@@ -10,6 +10,9 @@ public sealed class ModeTitle : Component
     {
         var label = GetComponent<TextLabel>();
         if (label == null || Game.instance == null) return;
-        label.Text = DLocalizationManager.Instance.GetLocalText("mode_" + Game.instance.choose);
+        label.Text = Of(Game.instance.choose);
     }
+
+    /// <summary>The title of mode <paramref name="mode"/>.</summary>
+    public static string Of(int mode) => DLocalizationManager.Instance.GetLocalText("mode_" + mode);
 }

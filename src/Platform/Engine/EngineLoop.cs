@@ -53,6 +53,7 @@ public sealed class EngineLoop
     internal Scene SceneForNewObjects => Scenes.Active;
     internal Scene PersistentScene => Scenes.Persistent;
     internal List<Component> AllComponents => _components;
+    internal WarmUpQueue WarmUps { get; } = new();
 
     public IReadOnlyList<SceneObject> RootObjects => Roots;
     public int RoutineCount => _routines.Count;
@@ -268,6 +269,7 @@ public sealed class EngineLoop
         foreach (var root in Roots.ToArray()) DestroyNow(root);
         _routines.Clear();
         _tweens.Clear();
+        WarmUps.Clear();
     }
 
     // ----- errors -----

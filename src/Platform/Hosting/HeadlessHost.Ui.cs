@@ -15,6 +15,7 @@ public sealed partial class HeadlessHost
     EventSystem _events = null!;
     UiDrawer _drawer = null!;
     RecordingRenderer _renderer = null!;
+    readonly RecordingRenderer _unseen = new();
     Func<(Color32[] Pixels, int Width, int Height)> _screenReader = null!;
     SceneObject? _root;
 
@@ -29,7 +30,16 @@ public sealed partial class HeadlessHost
         ScreenPixels.Reader = _screenReader;
     }
 
-    partial void DrawUi() => _drawer.Draw(Loop, _renderer, ScreenWidth, ScreenHeight);
+    partial void DrawUi()
+    {
+        _drawer.Draw(Loop, _renderer, ScreenWidth, ScreenHeight);
+        // No GPU and no frame budget here: every queued part is drawn in the frame it was queued.
+        while (Loop.WarmUps.TryTake(out var part))
+        {
+            _drawer.DrawPart(part, _unseen, ScreenWidth, ScreenHeight);
+            Loop.WarmUps.Drawn();
+        }
+    }
 
     partial void DisposeUi()
     {
@@ -39,6 +49,8 @@ public sealed partial class HeadlessHost
 
     /// <summary>What the last frame drew.</summary>
     public RecordingRenderer Renderer => _renderer;
+    /// <summary>What the last unseen draw of a part (<see cref="WarmUp"/>) drew.</summary>
+    public RecordingRenderer UnseenRenderer => _unseen;
     public EventSystem Events => _events;
 
     /// <summary>The screen's pixels, bottom row first (ScreenWidth × ScreenHeight); the engine's screen reader returns this buffer.</summary>

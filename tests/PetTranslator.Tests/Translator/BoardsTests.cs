@@ -76,6 +76,46 @@ public class BoardsTests
         Assert.False(LockShown(Toy(m, 0)));
     }
 
+    // What a player sees of the boards: per tab its lock mark, per button its picture, words and lock mark.
+    static List<string> Boards(GameMode m)
+    {
+        static string Button(Transform b) => string.Join("|",
+            b.SceneObject.GetComponentsInChildren<Image>().Select(i => i.Sprite?.Name),
+            string.Join(",", b.SceneObject.GetComponentsInChildren<TextLabel>().Select(t => t.Text)), LockShown(b.SceneObject.GetComponent<Button>()!));
+        var seen = m.groupBtnL.Select(t => "tab " + LockShown(t)).ToList();
+        for (var g = 0; g < m.groupTransL.Count; g++)
+        {
+            var grid = g == 3 ? m.groupTransL[3].GetChild(0) : m.groupTransL[g];
+            seen.AddRange(grid.Children.Select(b => $"group {g}: {Button(b)}"));
+        }
+        seen.AddRange(m.toysTrans.Children.Select(b => "toy: " + Button(b)));
+        return seen;
+    }
+
+    [Theory]
+    [MemberData(nameof(Players))]
+    public void Boards_made_ahead_by_the_warm_up_are_the_boards_made_at_the_first_show(string[] keys, bool categoryMarks, bool soundMarks)
+    {
+        List<string> atFirstShow;
+        using (var host = new HeadlessHost()) atFirstShow = Boards(Open(host, 2, keys).mode);
+        using var warmed = new HeadlessHost();
+        foreach (var key in keys) Prefs.SetInt(key, 1);
+        var f = TranslatorFixture.Open(warmed, 2, warmedUp: true);
+
+        Assert.Equal(atFirstShow, Boards(f.mode));
+        Assert.Contains(atFirstShow, b => b.EndsWith("|" + (categoryMarks || soundMarks), StringComparison.Ordinal));
+        Tap(f, Sound(f.mode, 0, 1));
+        Assert.True(warmed.Audio.IsPlaying(f.mode.groupContentL[0].clipL[1].Name));
+        // The toys board opens for players of this version only.
+        if (keys.Length > 0) return;
+        f.scene.game.btnBack();
+        warmed.StepSeconds(0.5f);
+        f.scene.game.btnChoose(3);
+        warmed.StepSeconds(0.5f);
+        Tap(f, Toy(f.mode, 0));
+        Assert.True(warmed.Audio.IsPlaying(f.mode.toysGroupContent.clipL[0].Name));
+    }
+
     public static TheoryData<string[], bool, bool> Videos => new()
     {
         // unlock keys, tapping a lockable category asks for a video, tapping a lockable sound asks for one

@@ -10,11 +10,14 @@ sealed class TranslatorFixture
     public GameMode mode = null!;
     public HeadlessHost host = null!;
 
-    public static TranslatorFixture Open(HeadlessHost host, int mode)
+    /// <summary>Opens the screen two frames after the scene is built, or once the screen warm-up is over (<paramref name="warmedUp"/>).</summary>
+    public static TranslatorFixture Open(HeadlessHost host, int mode, bool warmedUp = false)
     {
         ReviewPrompt.ShownToday();
         var f = new TranslatorFixture { host = host, scene = MainScene.Build() };
         host.StepFrames(2);
+        var warmUp = f.scene.game.GetComponent<ScreenWarmUp>()!;
+        for (var frame = 0; warmedUp && !warmUp.IsDone && frame < 120; frame++) host.Step();
         f.mode = f.scene.translator.panel.SceneObject.GetComponent<GameMode>()!;
         f.scene.game.btnChoose(mode);
         host.StepSeconds(0.5f);

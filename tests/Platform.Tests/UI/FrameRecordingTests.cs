@@ -106,4 +106,26 @@ public class FrameRecordingTests
         a.Replay(replayed);
         Assert.Equal(direct.Calls, replayed.Calls);
     }
+
+    [Fact]
+    public void A_replay_cut_into_slices_sends_every_call_once_in_order()
+    {
+        using var host = new HeadlessHost();
+        Build();
+        host.Step();
+        var frame = new FrameRecording();
+        new UiDrawer().Draw(host.Loop, frame, 1080, 1920);
+        var whole = new UiFixture.GeometryRenderer();
+        frame.Replay(whole);
+
+        // A deadline already past still sends one call a slice.
+        var sliced = new UiFixture.GeometryRenderer();
+        var slices = 0;
+        for (var next = 0; next < frame.CommandCount; slices++) next = frame.ReplayUntil(sliced, next, 0);
+
+        Assert.Equal(frame.CommandCount, slices);
+        Assert.Equal(whole.Quads, sliced.Quads);
+        Assert.Equal(whole.Texts, sliced.Texts);
+        Assert.Equal(frame.CommandCount, frame.ReplayUntil(new UiFixture.GeometryRenderer(), 0, long.MaxValue));
+    }
 }

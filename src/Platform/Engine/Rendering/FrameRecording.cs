@@ -169,26 +169,50 @@ public sealed class FrameRecording : IRenderer
         {
             ref var c = ref _commands[i];
             if (!everything && c.Kind is Kind.Quad or Kind.Triangles or Kind.Text && !Touches(c, within)) continue;
-            switch (c.Kind)
-            {
-                case Kind.Quad:
-                    target.DrawQuad(c.Texture, new Quad(_vertices[c.Start], _vertices[c.Start + 1], _vertices[c.Start + 2], _vertices[c.Start + 3]));
-                    break;
-                case Kind.Triangles:
-                    target.DrawTriangles(c.Texture, _vertices.AsSpan(c.Start, c.Count));
-                    break;
-                case Kind.Text:
-                    target.DrawText(_texts[c.Start]);
-                    break;
-                case Kind.PushScissor:
-                    target.PushScissor(c.Rect);
-                    break;
-                case Kind.PopScissor:
-                    target.PopScissor();
-                    break;
-            }
+            Send(target, c);
         }
         target.End();
+    }
+
+    public int CommandCount => _commandCount;
+
+    /// <summary>
+    /// Sends the calls from <paramref name="from"/> on, at least one, until the stopwatch reaches
+    /// <paramref name="until"/>; returns where to go on from (<see cref="CommandCount"/> when all are sent).
+    /// </summary>
+    public int ReplayUntil(IRenderer target, int from, long until)
+    {
+        target.Begin(_width, _height, _clear);
+        var i = Math.Max(0, from);
+        while (i < _commandCount)
+        {
+            Send(target, _commands[i++]);
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= until) break;
+        }
+        target.End();
+        return i;
+    }
+
+    void Send(IRenderer target, in Command c)
+    {
+        switch (c.Kind)
+        {
+            case Kind.Quad:
+                target.DrawQuad(c.Texture, new Quad(_vertices[c.Start], _vertices[c.Start + 1], _vertices[c.Start + 2], _vertices[c.Start + 3]));
+                break;
+            case Kind.Triangles:
+                target.DrawTriangles(c.Texture, _vertices.AsSpan(c.Start, c.Count));
+                break;
+            case Kind.Text:
+                target.DrawText(_texts[c.Start]);
+                break;
+            case Kind.PushScissor:
+                target.PushScissor(c.Rect);
+                break;
+            case Kind.PopScissor:
+                target.PopScissor();
+                break;
+        }
     }
 
     int ReserveVertices(int count)

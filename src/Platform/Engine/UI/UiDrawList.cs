@@ -28,6 +28,8 @@ internal sealed class UiDrawList
     readonly List<Canvas> _canvases = new();
     int _sequence;
     PixelRect _window;
+    // Building a part for an unseen draw: everything below it counts as shown.
+    bool _everything;
 
     public int Count { get; private set; }
     public ref UiItem this[int index] => ref _items[index];
@@ -55,6 +57,26 @@ internal sealed class UiDrawList
         SortItems();
     }
 
+    /// <summary>
+    /// Everything below <paramref name="part"/> as its canvas would draw it, whether shown or not: inactive
+    /// objects and disabled-by-hierarchy graphics included, panels at full alpha, no clipping. Nothing when
+    /// the part has no canvas above it.
+    /// </summary>
+    public void BuildPart(Transform part, int screenWidth, int screenHeight)
+    {
+        Count = 0;
+        _sequence = 0;
+        _window = new PixelRect(0, 0, screenWidth, screenHeight);
+        _canvases.Clear();
+        var canvas = part.SceneObject.GetComponentInParent<Canvas>();
+        if (canvas == null || part.SceneObject.IsDestroyed) return;
+        canvas.Fit(screenWidth, screenHeight);
+        MaxCanvasScale = canvas.ScaleFactor;
+        _everything = true;
+        try { Visit(part, part.Parent?.WorldMatrix ?? Matrix3x2.Identity, 1f, _window, false, canvas.SortingOrder); }
+        finally { _everything = false; }
+    }
+
     void FindCanvases(Transform t)
     {
         var obj = t.SceneObject;
@@ -71,10 +93,10 @@ internal sealed class UiDrawList
     void Visit(Transform t, in Matrix3x2 parentWorld, float alpha, PixelRect clip, bool hittable, int sortKey)
     {
         var obj = t.SceneObject;
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (obj.IsDestroyed || !obj.ActiveSelf && !_everything) return;
         var world = t.LocalMatrix * parentWorld;
         var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count && !_everything; i++)
         {
             var c = components[i];
             if (c is Panel panel && panel.IsActiveAndEnabled)
@@ -96,7 +118,7 @@ internal sealed class UiDrawList
         }
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+            if (components[i] is not Graphic g || !(_everything ? g.Enabled && !g.IsDestroyed : g.IsActiveAndEnabled)) continue;
             Add(g, world, alpha, clip, hittable, g.DrawOrder(sortKey));
         }
         for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), world, alpha, clip, hittable, sortKey);

@@ -13,6 +13,18 @@ internal sealed class UiDrawer
     public void Draw(EngineLoop loop, IRenderer renderer, int screenWidth, int screenHeight)
     {
         _list.Build(loop, screenWidth, screenHeight);
+        DrawList(renderer, screenWidth, screenHeight);
+    }
+
+    /// <summary>Everything below <paramref name="part"/>, shown or not, as one frame (see <see cref="UiDrawList.BuildPart"/>).</summary>
+    public void DrawPart(Transform part, IRenderer renderer, int screenWidth, int screenHeight)
+    {
+        _list.BuildPart(part, screenWidth, screenHeight);
+        DrawList(renderer, screenWidth, screenHeight);
+    }
+
+    void DrawList(IRenderer renderer, int screenWidth, int screenHeight)
+    {
         var clear = _list.Canvases.Count > 0 ? _list.Canvases[0].LetterboxColor : Color.Black;
         renderer.Begin(screenWidth, screenHeight, clear);
         var scissored = false;

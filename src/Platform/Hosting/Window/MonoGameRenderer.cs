@@ -35,6 +35,9 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     RenderTarget2D? _frame;
     PixelRect _damage;
     readonly VertexPositionColorTexture[] _blit = new VertexPositionColorTexture[6];
+    // Where unseen draws go: a few pixels that are never shown.
+    RenderTarget2D? _unseen;
+    bool _drawingUnseen;
     Engine.Color32[] _screen = Array.Empty<Engine.Color32>();
 
     public MonoGameRenderer(GraphicsDevice device)
@@ -76,6 +79,18 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         frame.Replay(this, damage);
     }
 
+    /// <summary>
+    /// Sends the calls of <paramref name="part"/> from <paramref name="from"/> on into a picture that is never
+    /// shown, until the stopwatch reaches <paramref name="until"/>: glyphs, uploads and the GPU's pipelines are made
+    /// as for the screen. Returns where to go on from (the part's command count when it is all drawn).
+    /// </summary>
+    public int DrawUnseen(FrameRecording part, int from, long until)
+    {
+        _drawingUnseen = true;
+        try { return part.ReplayUntil(this, from, until); }
+        finally { _drawingUnseen = false; }
+    }
+
     /// <summary>Copies the kept picture of the screen into the back buffer.</summary>
     public void ShowFrame()
     {
@@ -109,6 +124,11 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         _batchTexture = null;
         _scissors.Clear();
         DrawCalls = 0;
+        if (_drawingUnseen)
+        {
+            BeginUnseen(screenWidth, screenHeight);
+            return;
+        }
         var whole = _frame == null || _frame.IsDisposed || _frame.Width != screenWidth || _frame.Height != screenHeight;
         if (whole)
         {
@@ -134,6 +154,19 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         var c = clear with { A = 1 };
         DrawQuad(null, new Quad(new Vertex(new NVector2(0, 0), default, c), new Vertex(new NVector2(screenWidth, 0), default, c),
             new Vertex(new NVector2(screenWidth, screenHeight), default, c), new Vertex(new NVector2(0, screenHeight), default, c)));
+    }
+
+    // The screen's coordinates squeezed into the unseen picture: every call still reaches the rasteriser.
+    void BeginUnseen(int screenWidth, int screenHeight)
+    {
+        _unseen ??= new RenderTarget2D(_device, 8, 8, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.DiscardContents);
+        _device.SetRenderTarget(_unseen);
+        _device.Viewport = new Viewport(0, 0, _unseen.Width, _unseen.Height);
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, screenWidth, 0, screenHeight, 0, 1);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _plain;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
     }
 
     public void DrawQuad(EngineTexture? texture, in Quad quad)
@@ -183,6 +216,7 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
 
     public void PushScissor(PixelRect rect)
     {
+        if (_drawingUnseen) return;
         Flush();
         if (_scissors.Count > 0) rect = rect.Intersect(_scissors.Peek());
         _scissors.Push(rect);
@@ -191,6 +225,7 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
 
     public void PopScissor()
     {
+        if (_drawingUnseen) return;
         Flush();
         if (_scissors.Count > 0) _scissors.Pop();
         ApplyScissor();
@@ -331,6 +366,7 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     public void Dispose()
     {
         _frame?.Dispose();
+        _unseen?.Dispose();
         _effect.Dispose();
         _white.Dispose();
         _plain.Dispose();

@@ -20,6 +20,8 @@ internal sealed class WindowGame : Game
     const float MaxDelta = 0.1f;
     // Time per tick for uploading preloaded pictures: the frame still fits in a 60 Hz refresh.
     static readonly long UploadBudget = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
+    // Time per tick for drawing parts of the interface ahead of their first show, unseen.
+    static readonly long WarmUpBudget = System.Diagnostics.Stopwatch.Frequency * 5 / 1000;
 
     readonly WindowOptions _options;
     readonly EngineLoop _loop;
@@ -30,6 +32,7 @@ internal sealed class WindowGame : Game
     readonly ScreenSaver _screenSaver = new();
     readonly WindowFocus _focus = new();
     readonly UiDrawer _drawer = new();
+    readonly UnseenDraws _unseen = new();
     // The frame being built and the frame on screen; swapped when a frame is shown.
     FrameRecording _next = new(), _shown = new();
     FramePacer _pacer = new(60);
@@ -91,6 +94,9 @@ internal sealed class WindowGame : Game
     public int Ticks => _ticks;
     public int FramesDrawn => _framesDrawn;
     public int RefreshHz => _pacer.RefreshHz;
+
+    /// <summary>Counts as input for the frame pacing, as the pointer moving over the window does (for a benchmark's simulated taps).</summary>
+    internal void NoteInput() => _lastActivity = System.Diagnostics.Stopwatch.GetTimestamp();
 
     protected override void Initialize()
     {
@@ -155,6 +161,7 @@ internal sealed class WindowGame : Game
         else if (2L * _damage.Width * _damage.Height > (long)BackBufferWidth * BackBufferHeight) _lastActivity = System.Diagnostics.Stopwatch.GetTimestamp();
         var redraw = _exposure?.TakeRedraw() != false | _screenshots?.Requested == true | changed;
         _renderer.UploadQueued(UploadBudget);
+        _unseen.Run(_loop, _drawer, _renderer, BackBufferWidth, BackBufferHeight, WarmUpBudget);
         _updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         _updateTicks = System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
         _screenSaver.Follow(Device.NeverSleep);
