@@ -7,7 +7,8 @@ using Microsoft.Xna.Framework.Graphics;
 // loop: 200 sprites of one 64 × 64 picture and 50 labels in the app's font on a cream background,
 // in a 540 × 960 window, MonoGame's defaults otherwise (fixed 60 Hz step, vsync).
 //   static    the same frame over and over (what an unchanged screen costs without redraw-on-change)
-//   animate   sprites move each frame; after 120 warm-up frames, 600 frames of update + draw are timed
+//   animate   sprites move each frame; after 300 warm-up frames (as the engine's, long enough for tiered
+//             compilation to settle), 600 frames of update + draw are timed
 // It prints "first-frame" when its first frame is shown, then "ready", and, animated, the timings.
 var animate = args.Contains("animate");
 using var game = new BareGame(animate, args.SkipWhile(a => a != "--font").Skip(1).FirstOrDefault());
@@ -16,7 +17,7 @@ return 0;
 
 sealed class BareGame : Game
 {
-    const int Sprites = 200, Labels = 50, WarmUp = 120, Frames = 600;
+    const int Sprites = 200, Labels = 50, Frames = 600, WarmUp = 300;
     readonly bool _animate;
     readonly string? _fontPath;
     SpriteBatch _batch = null!;
@@ -26,6 +27,9 @@ sealed class BareGame : Game
     bool _shown;
     long _frameStart;
     readonly List<double> _times = new();
+    // Made once, as the engine's labels are: a frame allocates nothing, so no collection lands in the timed frames.
+    readonly string[] _labels = Enumerable.Range(0, Labels).Select(i => $"Label number {i} says hello").ToArray();
+    long _compiled;
 
     public BareGame(bool animate, string? fontPath)
     {
@@ -64,16 +68,18 @@ sealed class BareGame : Game
             _batch.Draw(_picture, new Rectangle(30 + i % 10 * 50, 40 + i / 10 * 44 + (int)dy, 45, 45), Color.White * 0.9f);
         }
         for (var i = 0; i < Labels; i++)
-            _batch.DrawString(_font, $"Label number {i} says hello", new Vector2(i % 2 == 0 ? 20 : 280, 20 + i * 18), new Color(0x3D, 0x2C, 0x2E));
+            _batch.DrawString(_font, _labels[i], new Vector2(i % 2 == 0 ? 20 : 280, 20 + i * 18), new Color(0x3D, 0x2C, 0x2E));
         _batch.End();
         base.Draw(gameTime);
         if (_animate && _frame > WarmUp && _times.Count < Frames)
         {
+            if (_times.Count == 0) _compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
             _times.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
             if (_times.Count == Frames)
             {
+                var compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - _compiled;
                 _times.Sort();
-                Console.WriteLine($"frame median {_times[Frames / 2]:F3} ms p99 {_times[Frames * 99 / 100]:F3} ms");
+                Console.WriteLine($"frame median {_times[Frames / 2]:F3} ms p99 {_times[Frames * 99 / 100]:F3} ms compiled {compiled}");
                 Exit();
             }
         }

@@ -20,14 +20,10 @@ public static class AppTour
 
     public static int Run(string[] args)
     {
-        Device.Identity = PetTranslator.Program.Identity;
-        // As the window host's own entry does.
-        Fonts.LoadInBackground();
-        var options = WindowCommandLine.Parse(args, out var exitCode);
-        if (options == null) return exitCode;
-        Device.Profile = options.Profile;
+        // The app's own entry, with the tour's hook added to its options.
         var tour = new Tour();
-        return WindowHost.Run(options with { AfterFrame = tour.AfterTick }, PetTranslator.Program.Boot);
+        return WindowHost.Run(args, PetTranslator.Program.Identity, PetTranslator.Program.Boot, PetTranslator.Program.AddLogSinks,
+            StartupScene.PICTURES, options => options with { AfterFrame = tour.AfterTick });
     }
 
     sealed class Tour

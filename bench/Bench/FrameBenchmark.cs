@@ -16,10 +16,12 @@ public static class FrameBenchmark
 {
     const int WarmUp = 120;
     const int Frames = 600;
+    // Window frames, as the bare program's: long enough for tiered compilation to settle before the measured frames.
+    public const int WindowWarmUp = 300;
 
     public static int Run(string[] args)
     {
-        Console.WriteLine($"Frame benchmark: {Images} images, {Labels} labels, {Frames} frames after {WarmUp} warm-up frames");
+        Console.WriteLine($"Frame benchmark: {Images} images, {Labels} labels, {Frames} frames after {WarmUp} warm-up frames ({WindowWarmUp} in the window)");
         RunHeadless();
         TranslatorBenchmark.Run();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -65,12 +67,20 @@ public static class FrameBenchmark
         Report("window", intervals, null, "whole tick incl. MonoGame, GL and swap");
     }
 
-    /// <summary>Median and 99th percentile of the engine's update + draw under the window host, in ms.</summary>
-    public static (double Median, double P99) WindowEngineTimes()
+    /// <summary>
+    /// The engine's update + draw under the window host in a process of its own, printed as the bare
+    /// program prints its frames (median, p99, and the methods compiled while measuring), so that the
+    /// start-up benchmark measures both the same way.
+    /// </summary>
+    public static int RunWindowProcess()
     {
-        var ms = MeasureWindow().Ticks.Select(t => t * 1000.0 / Stopwatch.Frequency).OrderBy(v => v).ToArray();
-        return (ms[ms.Length / 2], ms[(int)(ms.Length * 0.99)]);
+        var (ticks, _, _) = MeasureWindow();
+        var ms = ticks.Select(t => t * 1000.0 / Stopwatch.Frequency).OrderBy(v => v).ToArray();
+        Console.WriteLine($"frame median {ms[ms.Length / 2]:F3} ms p99 {ms[ms.Length * 99 / 100]:F3} ms compiled {_compiledWhileMeasuring}");
+        return 0;
     }
+
+    static long _compiledWhileMeasuring;
 
     static (long[] Ticks, long[] Bytes, long[] Intervals) MeasureWindow()
     {
@@ -80,12 +90,15 @@ public static class FrameBenchmark
         var intervals = new long[Frames];
         Scene? scene = null;
         long last = 0;
+        var compiled = 0L;
         var options = new WindowOptions(new DeviceProfile { DataDir = Path.Combine(Path.GetTempPath(), "pet-translator-bench") })
         {
             AfterFrame = (game, frame) =>
             {
                 var now = Stopwatch.GetTimestamp();
-                var i = frame - WarmUp - 1;
+                var i = frame - WindowWarmUp - 1;
+                if (i == 0) compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+                if (i == Frames - 1) _compiledWhileMeasuring = System.Runtime.JitInfo.GetCompiledMethodCount() - compiled;
                 if (i >= 0 && i < Frames)
                 {
                     ticks[i] = game.EngineTicks;

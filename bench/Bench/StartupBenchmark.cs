@@ -8,11 +8,13 @@ namespace Bench;
 /// (bench/Bare) drawing the frame benchmark's workload, each in a process of its own, 540 × 960:
 /// exec to first frame (median of a few runs), exec to an interactive menu, resident memory after
 /// start and after visiting every screen, CPU share while idle on the menu, and the longest tick
-/// while each screen first arrives. Then the engine's frame time against the bare loop's.
+/// while each screen first arrives. Then the engine's frame time against the bare loop's, each in a
+/// process of its own, the two at once, after a warm-up long enough for tiered compilation to settle.
 /// </summary>
 public static class StartupBenchmark
 {
     const int Runs = 5;
+    const int FrameRuns = 3;
 
     public static int Run(string[] args)
     {
@@ -86,13 +88,35 @@ public static class StartupBenchmark
         Console.WriteLine($"CPU idle on the menu:       app {appIdle * 100:0.0} % of a core, bare static frame at 60 Hz {bareIdle * 100:0.0} %, ratio {appIdle / bareIdle:0.00} (goal at most 0.5)");
         foreach (var screen in screens) Console.WriteLine($"first show of {screen} (goal: no tick over 33 ms)");
 
-        var (median, p99) = FrameBenchmark.WindowEngineTimes();
-        using var animated = new ChildProcess(bare, new[] { "animate", "--font", font });
-        var bareLine = animated.WaitFor("frame median", 120).Line.Split(' ');
-        double bareMedian = double.Parse(bareLine[2]), bareP99 = double.Parse(bareLine[5]);
-        Console.WriteLine($"frame, update + draw:        engine median {median:0.00} ms p99 {p99:0.00} ms, bare median {bareMedian:0.00} ms p99 {bareP99:0.00} ms, " +
+        // Each in a process of its own, both at once: a busy moment of the shared machine falls on both alike.
+        var engineFrames = new List<FrameRun>();
+        var bareFrames = new List<FrameRun>();
+        for (var run = 0; run < FrameRuns; run++)
+        {
+            using var e = new ChildProcess(app, new[] { "frame-window" });
+            using var b = new ChildProcess(bare, new[] { "animate", "--font", font });
+            engineFrames.Add(FrameRun.Parse(e.WaitFor("frame median", 120).Line));
+            bareFrames.Add(FrameRun.Parse(b.WaitFor("frame median", 120).Line));
+        }
+        double median = Median(engineFrames.Select(f => f.Median).ToList()), p99 = Median(engineFrames.Select(f => f.P99).ToList());
+        double bareMedian = Median(bareFrames.Select(f => f.Median).ToList()), bareP99 = Median(bareFrames.Select(f => f.P99).ToList());
+        Console.WriteLine($"frame, update + draw ({FrameRuns} runs of both at once, {FrameBenchmark.WindowWarmUp} warm-up frames, medians of the runs): " +
+                          $"engine median {median:0.00} ms p99 {p99:0.00} ms, bare median {bareMedian:0.00} ms p99 {bareP99:0.00} ms, " +
                           $"ratios {median / bareMedian:0.00} and {p99 / bareP99:0.00} (goal p99 at most 1.3)");
+        Console.WriteLine($"  p99 of each run: engine {string.Join(", ", engineFrames.Select(f => f.P99.ToString("0.00")))} ms; bare {string.Join(", ", bareFrames.Select(f => f.P99.ToString("0.00")))} ms; " +
+                          $"methods compiled while measuring: engine {string.Join(", ", engineFrames.Select(f => f.Compiled))}, bare {string.Join(", ", bareFrames.Select(f => f.Compiled))}");
         return 0;
+    }
+
+    /// <summary>One program's timed frames as it prints them: "frame median M ms p99 P ms compiled N".</summary>
+    readonly record struct FrameRun(double Median, double P99, long Compiled)
+    {
+        public static FrameRun Parse(string line)
+        {
+            var words = line.Split(' ');
+            return new FrameRun(double.Parse(words[2], System.Globalization.CultureInfo.InvariantCulture),
+                double.Parse(words[5], System.Globalization.CultureInfo.InvariantCulture), long.Parse(words[8], System.Globalization.CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>A first run's data folder, but with the review prompt shown today, so no rating dialog covers the tour.</summary>

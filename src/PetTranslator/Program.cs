@@ -20,10 +20,10 @@ public static class Program
 {
     internal static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets");
 
-    public static int Main(string[] args) => WindowHost.Run(args, Identity, Boot, AddLogSinks);
+    public static int Main(string[] args) => WindowHost.Run(args, Identity, Boot, AddLogSinks, StartupScene.PICTURES);
 
     // Before anything else runs, so the first lines (a preference file moved aside, no audio hardware) are kept.
-    static void AddLogSinks()
+    internal static void AddLogSinks()
     {
         Log.AddSink(new ConsoleLogSink());
         Log.AddSink(FileLogSink.InDataFolder());

@@ -17,6 +17,10 @@ public static class StartupScene
 {
     public const string NAME = "Startup";
     public const string LOADING_BAR = "loadingBar";
+    const string BACKGROUND = "images/backgrounds/menu", PET = "images/pets/Pet1/picture";
+
+    /// <summary>The pictures this scene shows: decoded while the window opens.</summary>
+    public static readonly string[] PICTURES = { BACKGROUND, PET };
 
     public static void Register() => SceneManager.Register(NAME, _ => Build());
 
@@ -36,9 +40,9 @@ public static class StartupScene
         var root = new SceneObject("Canvas");
         root.AddComponent<Canvas>().LetterboxColor = Palette.Background;
         var t = root.Transform;
-        BackgroundBleed.Add(Ui.AddImage(Ui.Fill("background", t), Art.Background("menu"), Color.White));
+        BackgroundBleed.Add(Ui.AddImage(Ui.Fill("background", t), Art.Sprite(BACKGROUND), Color.White));
         Ui.Label("title", t, Ui.Centre, new Vector2(0, 560), Layout.MenuTitleSize, "app_title", Layout.TitleFont, Palette.Text);
-        Ui.Picture("pet", t, Ui.Centre, new Vector2(0, 80), new Vector2(620, 620), Art.Sprite("images/pets/Pet1/picture"));
+        Ui.Picture("pet", t, Ui.Centre, new Vector2(0, 80), new Vector2(620, 620), Art.Sprite(PET));
 
         root.AddComponent<PreloadMainScene>();
         var loading = BuildLoadingBar(t);

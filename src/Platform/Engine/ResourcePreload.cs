@@ -96,10 +96,16 @@ public sealed class ResourcePreload
     {
         var name = Path.GetFileNameWithoutExtension(path);
         if (Path.GetExtension(path) != ".png") return AudioDecoder.Decode(File.ReadAllBytes(path), name, path);
+        return DecodePicture(path, PrepareUpload);
+    }
+
+    /// <summary>A picture file decoded and, given the host's conversion, made ready for the GPU.</summary>
+    internal static Texture DecodePicture(string path, Func<Texture, object>? prepareUpload)
+    {
         var texture = Texture.LoadPng(File.ReadAllBytes(path), path);
-        texture.Name = name;
+        texture.Name = Path.GetFileNameWithoutExtension(path);
         texture.MarkDecodedFrom(path);
-        if (PrepareUpload is { } prepare)
+        if (prepareUpload is { } prepare)
         {
             // Only the GPU's form is kept until the upload; a reader decodes the file again.
             texture.GpuReady = prepare(texture);

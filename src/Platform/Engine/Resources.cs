@@ -36,6 +36,7 @@ public static class Resources
     public static void ClearCache()
     {
         ResourcePreload.Abandon();
+        FirstPictures.Forget();
         Cache.Clear();
         Unusable.Clear();
     }
@@ -65,7 +66,7 @@ public static class Resources
     public static Texture LoadTexture(string name)
     {
         var path = Locate(name, ImageExtensions);
-        var texture = Cached(Key<Texture>(path), () => ResourcePreload.Take<Texture>(path) ?? DecodeTexture(path));
+        var texture = Cached(Key<Texture>(path), () => ResourcePreload.Take<Texture>(path) ?? FirstPictures.Take(path) ?? DecodeTexture(path));
         ResourcePreload.Claim(texture);
         return texture;
     }
@@ -141,6 +142,9 @@ public static class Resources
         var (_, found) = Candidates(name, ClipExtensions.Concat(ImageExtensions).Concat(TextExtensions).ToArray());
         return found != null;
     }
+
+    /// <summary>The full path of the picture <paramref name="name"/> names, or null when there is none.</summary>
+    internal static string? FindPicture(string name) => Candidates(name, ImageExtensions).Found;
 
     /// <summary>The full path of the file <paramref name="name"/> names; ResourceNotFoundException when there is none.</summary>
     internal static string Locate(string name, IReadOnlyList<string> extensions)

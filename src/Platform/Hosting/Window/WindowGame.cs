@@ -192,20 +192,21 @@ internal sealed class WindowGame : Game
         EngineBytes = _updateBytes + GC.GetAllocatedBytesForCurrentThread() - bytes;
         EngineTicks = _updateTicks + System.Diagnostics.Stopwatch.GetTimestamp() - ticks - copy;
         _framesDrawn++;
-        if (_shownScene != SceneManager.ActiveScene)
-        {
-            // For the start-up benchmark and for reading a log: when each scene first reached the screen.
-            _shownScene = SceneManager.ActiveScene;
-            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-            Log.Info($"First frame of scene \"{_shownScene.Name}\" drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
-        }
-        _options.AfterFrame?.Invoke(this, _ticks);
         base.Draw(gameTime);
     }
 
     protected override void EndDraw()
     {
         base.EndDraw();
+        // After the swap: a drawn tick ends once its frame is on screen.
+        _options.AfterFrame?.Invoke(this, _ticks);
+        if (_shownScene != SceneManager.ActiveScene)
+        {
+            // For the start-up benchmark and for reading a log: when each scene first reached the screen.
+            _shownScene = SceneManager.ActiveScene;
+            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info($"First frame of scene \"{_shownScene.Name}\" shown {sinceStart.TotalMilliseconds:0} ms after the process started");
+        }
         // After the swap the back buffer's contents are undefined.
         _backBufferStale = true;
         _pacer.Wait(SecondsSinceActivity);

@@ -14,18 +14,26 @@ public static class WindowHost
     /// Parses the command line (--help lists the options) into the device profile, then runs the
     /// window; <paramref name="addLogSinks"/> runs first, once the profile is known (so the data
     /// folder is), and <paramref name="boot"/> builds the first scene once the window exists.
-    /// Returns the process exit code.
+    /// <paramref name="firstPictures"/> (resource names) are the first scene's pictures, decoded while
+    /// the window opens. Returns the process exit code.
     /// </summary>
-    public static int Run(string[] args, AppIdentity identity, Action<EngineLoop> boot, Action? addLogSinks = null)
+    public static int Run(string[] args, AppIdentity identity, Action<EngineLoop> boot, Action? addLogSinks = null,
+        IReadOnlyList<string>? firstPictures = null) => Run(args, identity, boot, addLogSinks, firstPictures, null);
+
+    /// <summary>As the app's entry, with the options adjusted before the window runs (the start-up benchmark's hook).</summary>
+    internal static int Run(string[] args, AppIdentity identity, Action<EngineLoop> boot, Action? addLogSinks,
+        IReadOnlyList<string>? firstPictures, Func<WindowOptions, WindowOptions>? adjust)
     {
         Device.Identity = identity;
-        // The font does not depend on the command line: its reading overlaps the parsing too.
+        // Neither the font nor the first pictures depend on the command line: their reading overlaps the parsing too.
         Fonts.LoadInBackground();
+        // Made ready for the GPU at full detail: the canvas scale that could spare levels is known only at the first frame.
+        if (firstPictures != null) FirstPictures.DecodeAhead(firstPictures, texture => GpuPixels.Of(texture, 0));
         var options = WindowCommandLine.Parse(args, out var exitCode);
         if (options == null) return exitCode;
         Device.Profile = options.Profile;
         addLogSinks?.Invoke();
-        return Run(options, boot);
+        return Run(adjust == null ? options : adjust(options), boot);
     }
 
     internal static int Run(WindowOptions options, Action<EngineLoop> boot)
