@@ -128,6 +128,9 @@ public class DamagedAssetTests : IDisposable
         Assert.False(font.IsPlaceholder);
         Assert.True(font.MeasureWidth("Мяу", 40) > 0);
         Assert.True(host.Logs.Contains($"Font file \"{Path.Combine(fonts, "app.ttf")}\" cannot be used", LogLevel.Error));
+        // The fallback is read, and found damaged, only when a text first needs it.
+        Assert.False(host.Logs.Contains($"Font file \"{Path.Combine(fonts, "cjk.ttf")}\"", LogLevel.Error));
+        Assert.True(font.MeasureWidth("Мяу 猫", 40) > 0);
         Assert.True(host.Logs.Contains($"Font file \"{Path.Combine(fonts, "cjk.ttf")}\" cannot be used", LogLevel.Error));
         Assert.True(host.Logs.Contains($"using {system}", LogLevel.Warning));
     }

@@ -185,4 +185,26 @@ public class TextLabelTests
         plain.GetGlyphMetrics(plain.GetGlyphId('猫')!.Value, 100, out var unscaled, out _, out _, out _, out _);
         Assert.InRange(Font.FromBytes("pair", latin, cjk).MeasureWidth("猫", 100), unscaled * fallback.Factor - 2, unscaled * fallback.Factor + 2);
     }
+
+    [Fact]
+    public void The_fallback_file_is_read_only_when_a_text_needs_a_glyph_the_first_lacks()
+    {
+        var latin = File.ReadAllBytes(Path.Combine(Resources.AssetsRoot, "fonts", "app.ttf"));
+        var cjk = File.ReadAllBytes(Path.Combine(Resources.AssetsRoot, "fonts", "cjk.ttf"));
+        var eager = Font.FromBytes("pair", latin, cjk);
+        var reads = 0;
+        var deferred = Font.WithDeferredFallback("pair", latin, () => { reads++; return cjk; });
+
+        Assert.Equal(eager.MeasureWidth("Гав! Woof — “Olá”…", 40), deferred.MeasureWidth("Гав! Woof — “Olá”…", 40));
+        Assert.Equal(eager.LineHeight(40), deferred.LineHeight(40));
+        Assert.Equal(0, reads);
+
+        Assert.Equal(eager.MeasureWidth("猫です", 40), deferred.MeasureWidth("猫です", 40));
+        Assert.Equal(eager.MeasureWidth("小狗", 60), deferred.MeasureWidth("小狗", 60));
+        Assert.Equal(1, reads);
+
+        // No fallback to be had: the ideograph is simply not drawn.
+        var alone = Font.WithDeferredFallback("alone", latin, () => null);
+        Assert.True(alone.MeasureWidth("Woof 猫", 40) >= alone.MeasureWidth("Woof", 40));
+    }
 }

@@ -13,10 +13,23 @@ namespace Platform.Engine;
 internal sealed class CapHeightLoader : IFontLoader
 {
     readonly IFontLoader _files = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+    readonly Dictionary<byte[], Func<byte[]?>> _deferred = new(ReferenceEqualityComparer.Instance);
     float? _firstShare;
+
+    /// <summary>
+    /// A stand-in for a later file that is read only when first needed: adding the returned array to the
+    /// font system adds a <see cref="DeferredFontSource"/> that calls <paramref name="read"/> then.
+    /// </summary>
+    internal byte[] Deferred(Func<byte[]?> read)
+    {
+        var token = new byte[1];
+        _deferred[token] = read;
+        return token;
+    }
 
     public IFontSource Load(byte[] data)
     {
+        if (_deferred.Remove(data, out var read)) return new DeferredFontSource(() => LoadDeferred(read));
         var source = _files.Load(data);
         var share = CapShare(data);
         if (_firstShare == null)
@@ -25,6 +38,20 @@ internal sealed class CapHeightLoader : IFontLoader
             return source;
         }
         return share > 0 && _firstShare > 0 ? new Scaled(source, _firstShare.Value / share) : source;
+    }
+
+    IFontSource? LoadDeferred(Func<byte[]?> read)
+    {
+        if (read() is not { } data) return null;
+        try
+        {
+            return Load(data);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            Log.Error($"The fallback font file cannot be used: {e.Message}; its glyphs are left out");
+            return null;
+        }
     }
 
     /// <summary>

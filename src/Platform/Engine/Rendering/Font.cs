@@ -42,10 +42,18 @@ public sealed class Font
     public static Font FromBytes(string name, params byte[][] files) =>
         Build(name, files.Select((data, i) => (data, $"{name} (file {i + 1})")).ToList());
 
-    static Font Build(string name, List<(byte[] Data, string Source)> files)
+    /// <summary>
+    /// The first file in memory and a fallback read only when a text first needs a glyph the first lacks
+    /// (<paramref name="readFallback"/> checks the file itself; null means there is none).
+    /// </summary>
+    internal static Font WithDeferredFallback(string name, byte[] first, Func<byte[]?> readFallback) =>
+        Build(name, new List<(byte[], string)> { (first, $"{name} (file 1)") }, readFallback);
+
+    static Font Build(string name, List<(byte[] Data, string Source)> files, Func<byte[]?>? readFallback = null)
     {
         if (files.Count == 0) throw new InvalidDataException($"Font \"{name}\" has no file");
-        var system = new FontSystem(new FontSystemSettings { FontLoader = new CapHeightLoader(), TextureWidth = 512, TextureHeight = 512 });
+        var loader = new CapHeightLoader();
+        var system = new FontSystem(new FontSystemSettings { FontLoader = loader, TextureWidth = 512, TextureHeight = 512 });
         for (var i = 0; i < files.Count; i++)
         {
             var (data, source) = files[i];
@@ -63,6 +71,7 @@ public sealed class Font
                 throw new InvalidDataException($"Font file \"{source}\" cannot be used: {e.Message}", e);
             }
         }
+        if (readFallback != null) system.AddFont(loader.Deferred(readFallback));
         return new Font(name, system);
     }
 

@@ -2,7 +2,8 @@ namespace Platform.Engine;
 
 /// <summary>
 /// The app font, loaded once per process: assets/fonts/app.ttf with assets/fonts/cjk.ttf as
-/// glyph fallback; a missing or damaged file gives way to a system font. Labels use it unless given another.
+/// glyph fallback, read when a text first needs it; a missing or damaged file gives way to a system
+/// font. Labels use it unless given another.
 /// </summary>
 public static class Fonts
 {
@@ -43,14 +44,14 @@ public static class Fonts
     static Font LoadDefault()
     {
         var app = Path.Combine(Resources.AssetsRoot, "fonts", "app.ttf");
-        var cjk = SystemCjkFonts.Prepend(Path.Combine(Resources.AssetsRoot, "fonts", "cjk.ttf")).Select(Usable).FirstOrDefault(f => f != null);
+        var cjkFiles = SystemCjkFonts.Prepend(Path.Combine(Resources.AssetsRoot, "fonts", "cjk.ttf")).ToArray();
         foreach (var path in SystemFonts.Prepend(app))
         {
             var main = Usable(path);
             if (main == null) continue;
             if (path != app) Log.Warning($"Font \"{app}\" is missing or damaged; using {path}");
             var name = Path.GetFileNameWithoutExtension(path);
-            return cjk == null ? Font.FromBytes(name, main) : Font.FromBytes(name, main, cjk);
+            return Font.WithDeferredFallback(name, main, () => cjkFiles.Select(Usable).FirstOrDefault(f => f != null));
         }
         Log.Error($"No usable font file (looked for \"{app}\" and {string.Join(", ", SystemFonts)}): text is not drawn");
         return Font.Placeholder();
