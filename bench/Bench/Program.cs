@@ -1,12 +1,6 @@
-using BenchmarkDotNet.Running;
 using Bench;
 
-// The first argument names the benchmark group; the rest goes to BenchmarkDotNet.
-var groups = new Dictionary<string, Type>
-{
-    ["crop"] = typeof(CropBenchmark),
-    ["photo"] = typeof(PhotoBenchmark),
-};
+// The first argument names the benchmark group; for BenchmarkDotNet groups the rest goes to it.
 
 // The frame benchmark is a plain loop over whole engine frames, not a BenchmarkDotNet run.
 if (args.Length > 0 && args[0] == "frame") return FrameBenchmark.Run(args[1..]);
@@ -15,11 +9,4 @@ if (args.Length > 0 && args[0] == "startup") return StartupBenchmark.Run(args[1.
 if (args.Length > 0 && args[0] == "app-tour") return AppTour.Run(args[1..]);
 if (args.Length > 0 && args[0] == "frame-window") return FrameBenchmark.RunWindowProcess();
 
-if (args.Length == 0 || !groups.TryGetValue(args[0], out var benchmark))
-{
-    Console.Error.WriteLine($"Usage: dotnet run -c Release --project bench/Bench -- <frame|startup|{string.Join("|", groups.Keys)}> [BenchmarkDotNet options]");
-    return 2;
-}
-
-BenchmarkRunner.Run(benchmark, args: args[1..]);
-return 0;
+return BenchmarkGroups.Run(args);

@@ -96,4 +96,51 @@ public class AudioDecodingTests
         Assert.Equal(new[] { 0f, 1f, 2f, 3f, 0f, 1f }, read);
         Assert.Equal(0.04f, clip.Length, 5);
     }
+
+    public static TheoryData<string, byte[]> SoundFiles => new()
+    {
+        { "wav", WavFile.Make(WavFile.Pcm, 16, 1, 1000, Enumerable.Range(0, 1000).Select(i => i / 1000f).ToArray()) },
+        { "ogg", File.ReadAllBytes(Fixtures.Path("tone-stereo-22050-0.5s.ogg")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SoundFiles))]
+    public void A_clip_read_from_a_file_lets_its_samples_go_and_reads_and_plays_the_same_after(string kind, byte[] bytes)
+    {
+        using var host = new Hosting.HeadlessHost();
+        var clip = AudioDecoder.Decode(bytes, kind, "sound/tone." + kind);
+        var source = new SceneObject("player").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Play();
+        host.StepSeconds(0.3f, 0.05f);
+        var before = new float[clip.Samples * clip.Channels];
+        clip.GetData(before, 0);
+        var outputBefore = new float[64];
+        source.GetOutputData(outputBefore, 0);
+
+        LetGo(clip);
+        var after = new float[before.Length];
+        clip.GetData(after, 0);
+        Assert.Equal(before, after);
+        LetGo(clip);
+        var outputAfter = new float[64];
+        source.GetOutputData(outputAfter, 0);
+        Assert.Equal(outputBefore, outputAfter);
+        Assert.Contains(outputAfter, v => v != 0f);
+
+        // Written samples are the clip's own: a collection does not undo them.
+        clip.SetData(new[] { 0.125f }, 7);
+        GC.Collect();
+        var read = new float[clip.Channels];
+        clip.GetData(read, 7);
+        Assert.Equal(0.125f, read[0]);
+        Assert.True(clip.HoldsSamples);
+    }
+
+    static void LetGo(AudioClip clip)
+    {
+        GC.Collect();
+        Assert.False(clip.HoldsSamples);
+    }
 }

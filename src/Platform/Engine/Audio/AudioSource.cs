@@ -132,13 +132,14 @@ public sealed class AudioSource : Component
         }
         if (_mute || _volume <= 0f || clip.Samples == 0) return;
         var end = (long)(p.Voice!.Time * clip.Frequency);
+        var data = clip.Data;
         for (var i = 0; i < samples.Length; i++)
         {
             var frame = end - samples.Length + i;
             if (frame < 0 && !_loop) continue;
             frame %= clip.Samples;
             if (frame < 0) frame += clip.Samples;
-            samples[i] = clip.Data[frame * clip.Channels + channel] * _volume;
+            samples[i] = data[frame * clip.Channels + channel] * _volume;
         }
     }
 

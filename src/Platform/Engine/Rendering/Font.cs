@@ -45,7 +45,7 @@ public sealed class Font
     static Font Build(string name, List<(byte[] Data, string Source)> files)
     {
         if (files.Count == 0) throw new InvalidDataException($"Font \"{name}\" has no file");
-        var system = new FontSystem(new FontSystemSettings { FontLoader = new CapHeightLoader() });
+        var system = new FontSystem(new FontSystemSettings { FontLoader = new CapHeightLoader(), TextureWidth = 512, TextureHeight = 512 });
         for (var i = 0; i < files.Count; i++)
         {
             var (data, source) = files[i];

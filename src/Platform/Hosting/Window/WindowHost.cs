@@ -45,6 +45,7 @@ public static class WindowHost
             Console.Error.WriteLine(Device.Identity.Title + " needs a graphical display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it in a desktop session, or under xvfb-run)");
             return 1;
         }
+        ProcessMemory.FixNativeHeapThresholds();
         var loop = HostSetup.Start(options.Profile);
         // Both take a while and need no window: they overlap its opening.
         Fonts.LoadInBackground();
