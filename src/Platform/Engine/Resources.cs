@@ -66,7 +66,7 @@ public static class Resources
     public static Texture LoadTexture(string name)
     {
         var path = Locate(name, ImageExtensions);
-        var texture = Cached(Key<Texture>(path), () => ResourcePreload.Take<Texture>(path) ?? FirstPictures.Take(path) ?? DecodeTexture(path));
+        var texture = Cached(Key<Texture>(path), () => ResourcePreload.Take<Texture>(path) ?? FirstPictures.Take(name, path) ?? DecodeTexture(path));
         ResourcePreload.Claim(texture);
         return texture;
     }
@@ -168,7 +168,7 @@ public static class Resources
         return (tried, null);
     }
 
-    static string Normalize(string name) => name.Replace('\\', '/').TrimStart('/');
+    internal static string Normalize(string name) => name.Replace('\\', '/').TrimStart('/');
 
     static T Cached<T>(string key, Func<T> load) where T : class
     {
