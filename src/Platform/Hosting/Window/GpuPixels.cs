@@ -6,7 +6,9 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// A texture's pixels as the GPU takes them: premultiplied alpha, top row first, followed by the
-/// box-filtered mipmap chain (so shrunk sprites stay smooth). Built on a worker thread for
+/// box-filtered mipmap chain (so shrunk sprites stay smooth). The GPU copy takes the chain only once
+/// the picture is drawn smaller than the copy (<see cref="DrawScale"/>); until then it holds the first
+/// level alone, and most pictures never need more. Built on a worker thread for
 /// preloaded pictures, so the main thread only copies them into GL; built at upload for others.
 /// When every canvas is drawn at half size or less, the first levels are never sampled: they are
 /// left out (<see cref="Skip"/>), and the GPU copy is a half or a quarter of the picture's size.
@@ -44,14 +46,7 @@ internal sealed class GpuPixels
     public static GpuPixels Of(EngineTexture texture, int skip)
     {
         int w = texture.Width, h = texture.Height;
-        var levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
-        var starts = new int[levels];
-        var total = 0;
-        for (int level = 0, lw = w, lh = h; level < levels; level++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
-        {
-            starts[level] = total;
-            total += lw * lh;
-        }
+        var (starts, total) = Layout(w, h);
         var data = new XColor[total];
         var pixels = texture.PixelsForUpload;
         for (var y = 0; y < h; y++)
@@ -64,13 +59,8 @@ internal sealed class GpuPixels
                 data[dst + x] = new XColor((byte)(p.R * p.A / 255), (byte)(p.G * p.A / 255), (byte)(p.B * p.A / 255), p.A);
             }
         }
-        for (int level = 1, lw = w, lh = h; level < levels; level++)
-        {
-            Halve(data, starts[level - 1], lw, lh, starts[level]);
-            lw = Math.Max(1, lw / 2);
-            lh = Math.Max(1, lh / 2);
-        }
-        skip = Math.Min(skip, levels - 1);
+        FillChain(data, starts, w, h);
+        skip = Math.Min(skip, starts.Length - 1);
         if (skip == 0) return new GpuPixels(data, starts, w, h, texture.Version, 0);
         var kept = new XColor[total - starts[skip]];
         Array.Copy(data, starts[skip], kept, 0, kept.Length);
@@ -78,7 +68,52 @@ internal sealed class GpuPixels
         return new GpuPixels(kept, keptStarts, LevelSize(w, skip), LevelSize(h, skip), texture.Version, skip);
     }
 
-    /// <summary>Copies every level into <paramref name="gpu"/> (made with mipmaps, of the same size).</summary>
+    /// <summary>
+    /// The chain below a first level read back from the GPU (<paramref name="readLevel"/> fills the first
+    /// <paramref name="width"/> × <paramref name="height"/> pixels of the array it is given), for a copy made without one.
+    /// The chain is built in <paramref name="buffer"/> when it is long enough.
+    /// </summary>
+    public static GpuPixels Below(Action<XColor[], int> readLevel, int width, int height, int version, XColor[]? buffer = null)
+    {
+        var (starts, total) = Layout(width, height);
+        var data = buffer != null && buffer.Length >= total ? buffer : new XColor[total];
+        readLevel(data, width * height);
+        FillChain(data, starts, width, height);
+        return new GpuPixels(data, starts, width, height, version, 0);
+    }
+
+    /// <summary>The pixels held, every level (the buffer the chain was built in).</summary>
+    public XColor[] Buffer => _data;
+
+    /// <summary>The pixels of <paramref name="level"/>, top row first (for tests).</summary>
+    internal ReadOnlySpan<XColor> Level(int level) =>
+        _data.AsSpan(_levelStart[level], (level + 1 < _levelStart.Length ? _levelStart[level + 1] : _data.Length) - _levelStart[level]);
+
+    /// <summary>Where each level of a <paramref name="w"/> × <paramref name="h"/> chain starts, down to 1 × 1, and the chain's length.</summary>
+    static (int[] Starts, int Total) Layout(int w, int h)
+    {
+        var levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
+        var starts = new int[levels];
+        var total = 0;
+        for (int level = 0, lw = w, lh = h; level < levels; level++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
+        {
+            starts[level] = total;
+            total += lw * lh;
+        }
+        return (starts, total);
+    }
+
+    static void FillChain(XColor[] data, int[] starts, int w, int h)
+    {
+        for (var level = 1; level < starts.Length; level++)
+        {
+            Halve(data, starts[level - 1], w, h, starts[level]);
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+    }
+
+    /// <summary>Copies as many levels as <paramref name="gpu"/> (of the same size) has into it.</summary>
     public void CopyTo(Texture2D gpu)
     {
         int w = Width, h = Height;

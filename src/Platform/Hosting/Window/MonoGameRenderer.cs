@@ -59,6 +59,7 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
 
     /// <summary>Mipmap levels left out of uploads from now on (see <see cref="GpuPixels"/>); the host sets it from the canvas scale.</summary>
     public int DetailSkip { get; set; }
+    XColor[]? _chainBuffer;
 
     /// <summary>Uploads preloaded pictures until <paramref name="budgetTicks"/> stopwatch ticks are spent.</summary>
     public void UploadQueued(long budgetTicks)
@@ -94,6 +95,7 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     /// <summary>Copies the kept picture of the screen into the back buffer.</summary>
     public void ShowFrame()
     {
+        _chainBuffer = null;
         if (_frame == null) return;
         var pp = _device.PresentationParameters;
         _device.SetRenderTarget(null);
@@ -171,7 +173,9 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
 
     public void DrawQuad(EngineTexture? texture, in Quad quad)
     {
-        Use(Resolve(texture), 6);
+        var gpu = Resolve(texture);
+        if (texture != null && LacksChain(gpu) && DrawScale.Shrinks(quad, gpu.Width, gpu.Height)) gpu = AddChain(texture, gpu);
+        Use(gpu, 6);
         Add(quad.BottomLeft);
         Add(quad.BottomRight);
         Add(quad.TopRight);
@@ -183,6 +187,8 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     public void DrawTriangles(EngineTexture? texture, ReadOnlySpan<Vertex> vertices)
     {
         var gpu = Resolve(texture);
+        // Meshes may shrink any part of their texture: they always sample the chain.
+        if (texture != null && LacksChain(gpu)) gpu = AddChain(texture, gpu);
         for (var i = 0; i + 2 < vertices.Length; i += 3)
         {
             Use(gpu, 3);
@@ -320,16 +326,34 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         var ready = texture.GpuReady as GpuPixels;
         if (ready == null || ready.Version != texture.Version || ready.Skip > DetailSkip) ready = GpuPixels.Of(texture, DetailSkip);
         int w = ready.Width, h = ready.Height;
+        // A picture once drawn smaller keeps its chain through later uploads.
+        var chain = texture.GpuHandle is Texture2D old && !old.IsDisposed && old.LevelCount > 1;
         if (texture.GpuHandle is not Texture2D gpu || gpu.IsDisposed || gpu.GraphicsDevice != _device || gpu.Width != w || gpu.Height != h)
         {
             (texture.GpuHandle as Texture2D)?.Dispose();
-            gpu = new Texture2D(_device, w, h, true, SurfaceFormat.Color);
+            gpu = new Texture2D(_device, w, h, chain, SurfaceFormat.Color);
             texture.GpuHandle = gpu;
         }
         ready.CopyTo(gpu);
         texture.GpuReady = null;
         texture.GpuVersion = texture.Version;
         texture.DropPixels();
+        return gpu;
+    }
+
+    static bool LacksChain(Texture2D gpu) => gpu.LevelCount == 1 && Math.Max(gpu.Width, gpu.Height) > 1;
+
+    /// <summary>Gives a copy made with its first level alone the rest of the chain, built from that level read back.</summary>
+    Texture2D AddChain(EngineTexture texture, Texture2D single)
+    {
+        Flush(); // the batch so far may sample the copy that goes
+        // Pictures that need a chain mostly get it in the same few frames: they share one buffer, dropped when a frame is shown.
+        var pixels = GpuPixels.Below((data, count) => single.GetData(0, null, data, 0, count), single.Width, single.Height, texture.GpuVersion, _chainBuffer);
+        _chainBuffer = pixels.Buffer;
+        var gpu = new Texture2D(_device, single.Width, single.Height, true, SurfaceFormat.Color);
+        pixels.CopyTo(gpu);
+        single.Dispose();
+        texture.GpuHandle = gpu;
         return gpu;
     }
 
