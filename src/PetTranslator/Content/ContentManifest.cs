@@ -56,6 +56,17 @@ public sealed class ContentManifest
         return manifest;
     }
 
+    /// <summary>
+    /// Readies the JSON reader for the manifest on the calling thread (a worker, behind the loading bar): a first
+    /// read spends nearly all its time building the reader, and the real one runs on the main thread.
+    /// </summary>
+    public static void PrepareReader()
+    {
+        // Any fault is the real read's to report.
+        try { JsonSerializer.Deserialize<FileModel>(File.ReadAllText(Path.Combine(Resources.AssetsRoot, ASSET)), Options); }
+        catch (Exception) { }
+    }
+
     public static ContentManifest Parse(string json)
     {
         FileModel file;

@@ -52,6 +52,14 @@ public static class PetsViewConfigLoader
         return config;
     }
 
+    /// <summary>Readies the JSON reader on the calling thread (a worker, behind the loading bar), as <see cref="ContentManifest.PrepareReader"/> does.</summary>
+    public static void PrepareReader()
+    {
+        // Any fault is the real read's to report.
+        try { Parse(File.ReadAllText(Path.Combine(Resources.AssetsRoot, AssetName)), _ => null); }
+        catch (Exception) { }
+    }
+
     /// <summary>Builds the config from JSON text; <paramref name="loadSprite"/> turns a sprite name into a sprite (or null).</summary>
     public static PetsViewConfig Parse(string json, Func<string, Sprite?> loadSprite)
     {

@@ -73,7 +73,7 @@ public static class StartupScene
     }
 }
 
-/// <summary>Starts decoding the main scene's pictures and sounds once this scene's first frame is out.</summary>
+/// <summary>Starts decoding the main scene's pictures and sounds, and readying its content readers, once this scene's first frame is out.</summary>
 public sealed class PreloadMainScene : Component
 {
     protected override void Start() => StartRoutine(Preload());
@@ -83,5 +83,10 @@ public sealed class PreloadMainScene : Component
         // The first frame goes out before the decoding threads compete with it for the processor.
         yield return null;
         ResourcePreload.Start("images", "sound");
+        Task.Run(() =>
+        {
+            ContentManifest.PrepareReader();
+            PetsViewConfigLoader.PrepareReader();
+        });
     }
 }

@@ -14,6 +14,8 @@ public sealed class ResourcePreload
     static ResourcePreload? _current;
 
     readonly Dictionary<string, TaskCompletionSource<object?>> _decodes = new();
+    // Whoever adds a path here decodes it: a worker, or the main thread that needs it before the workers reach it.
+    readonly ConcurrentDictionary<string, bool> _begun = new();
     readonly ConcurrentQueue<(string Path, object? Asset)> _decoded = new();
     readonly Queue<Texture> _uploads = new();
     readonly Dictionary<object, string> _unclaimed = new();
@@ -81,15 +83,18 @@ public sealed class ResourcePreload
 
     void Decode(ConcurrentQueue<string> work)
     {
-        while (work.TryDequeue(out var path))
-        {
-            object? asset = null;
-            // A file that fails here is decoded again by Resources on demand, which reports it.
-            try { asset = DecodeFile(path); }
-            catch (Exception) { }
-            _decoded.Enqueue((path, asset));
-            _decodes[path].SetResult(asset);
-        }
+        while (work.TryDequeue(out var path)) DecodeUnlessBegun(path);
+    }
+
+    void DecodeUnlessBegun(string path)
+    {
+        if (!_begun.TryAdd(path, true)) return;
+        object? asset = null;
+        // A file that fails here is decoded again by Resources on demand, which reports it.
+        try { asset = DecodeFile(path); }
+        catch (Exception) { }
+        _decoded.Enqueue((path, asset));
+        _decodes[path].SetResult(asset);
     }
 
     static object DecodeFile(string path)
@@ -137,10 +142,14 @@ public sealed class ResourcePreload
         }
     }
 
-    /// <summary>An asset the cache does not hold yet: the preload's decode of it, waited for when still running.</summary>
+    /// <summary>
+    /// An asset the cache does not hold yet: the preload's decode of it, waited for when running. One the workers
+    /// have not reached is decoded here at once, not after the hundreds of files queued before it.
+    /// </summary>
     internal static T? Take<T>(string path) where T : class
     {
         if (_current == null || !_current._decodes.TryGetValue(path, out var decode)) return null;
+        _current.DecodeUnlessBegun(path);
         return decode.Task.GetAwaiter().GetResult() as T;
     }
 

@@ -97,4 +97,30 @@ public class PreloadTests : IDisposable
         handedOut.DropPixels();
         Assert.True(handedOut.HasPixels);
     }
+
+    [Fact]
+    public async Task A_picture_asked_for_before_the_workers_reach_it_is_decoded_by_the_one_who_asks()
+    {
+        using var host = new HeadlessHost();
+        // More pictures than there can be workers, each worker held on the first one it takes: the last stays queued.
+        for (var i = 0; i < 10; i++) Write($"images/queued/{i}.png", new Texture(2, 2).EncodeToPng());
+        using var workersMayGoOn = new ManualResetEventSlim();
+        ResourcePreload.PrepareUpload = texture =>
+        {
+            if (Thread.CurrentThread.Name == "picture decode") workersMayGoOn.Wait(TimeSpan.FromSeconds(30));
+            return texture;
+        };
+        try
+        {
+            ResourcePreload.Start("images");
+            // Times out when the picture waits for the held workers.
+            var asked = await Task.Run(() => Resources.LoadTexture("images/unused")).WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.Equal((2, 2), (asked.Width, asked.Height));
+        }
+        finally
+        {
+            workersMayGoOn.Set();
+            ResourcePreload.PrepareUpload = null;
+        }
+    }
 }

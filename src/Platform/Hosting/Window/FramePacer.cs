@@ -9,8 +9,9 @@ namespace Platform.Hosting;
 /// VMs and remote desktops ignore it, and a tick that draws nothing never waits for a swap.
 /// Each tick is due one period after the previous one; a late tick starts the schedule anew
 /// rather than hurrying to catch up. While nothing much happens (no input, no new screen) the ticks
-/// come at half the rate: what moves by itself then (a hopping button, a breathing pet) still moves,
-/// at half the processor's cost; the first input brings the full rate back.
+/// come at half the rate, and after a longer spell at about 20 a second: what moves by itself then
+/// (a hopping button, a breathing pet) still moves smoothly enough to look alive, at a fraction of
+/// the processor's cost; the first input brings the full rate back.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -57,17 +58,28 @@ internal sealed class FramePacer
     /// <summary>Seconds without activity after which ticks come at half the rate.</summary>
     public const double IdleAfter = 2.0;
 
-    /// <summary>Whether the last tick was paced at half the rate.</summary>
+    /// <summary>Seconds without activity after which ticks come at <see cref="StillRate"/> a second (not slower than half the rate).</summary>
+    public const double StillAfter = 5.0;
+
+    /// <summary>The slowest tick rate: idle animations still look alive at it.</summary>
+    public const int StillRate = 20;
+
+    /// <summary>Whether the last tick was paced at half the rate or slower.</summary>
     public bool Idle { get; private set; }
 
-    /// <summary>Sleeps until the next tick is due: one period on, two after <see cref="IdleAfter"/> seconds without activity.</summary>
+    /// <summary>Display refreshes per tick after <paramref name="secondsIdle"/> seconds without activity.</summary>
+    public int RefreshesPerTick(double secondsIdle) =>
+        secondsIdle >= StillAfter ? Math.Max(2, RefreshHz / StillRate) : secondsIdle >= IdleAfter ? 2 : 1;
+
+    /// <summary>Sleeps until the next tick is due, <see cref="RefreshesPerTick"/> periods after the last one.</summary>
     public void Wait(double secondsIdle = 0)
     {
-        Idle = secondsIdle >= IdleAfter;
+        var refreshes = RefreshesPerTick(secondsIdle);
+        Idle = refreshes > 1;
         var now = Stopwatch.GetTimestamp();
         var early = _due - now;
         if (early > 0) Thread.Sleep(TimeSpan.FromSeconds(early / (double)Stopwatch.Frequency));
-        var period = Idle ? 2 * _period : _period;
+        var period = refreshes * _period;
         // Behind by more than a period (a long frame, a stall): start over from now.
         _due = early < -period ? now + period : _due + period;
     }

@@ -102,6 +102,8 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         _device.BlendState = BlendState.Opaque;
         _device.RasterizerState = _plain;
+        // One texel per pixel: nearest sampling gives the same picture as filtering, at a fraction of a software rasteriser's cost.
+        _device.SamplerStates[0] = SamplerState.PointClamp;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, pp.BackBufferWidth, 0, pp.BackBufferHeight, 0, 1);
         _effect.Texture = _frame;
         float w = _frame.Width, h = _frame.Height;

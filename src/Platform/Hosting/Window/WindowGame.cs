@@ -12,7 +12,7 @@ namespace Platform.Hosting;
 /// with dt at most 0.1 s, then the interface is recorded; only when the recording differs from
 /// the frame on screen (or a window event or a screenshot asks for it) is it drawn and shown.
 /// Then loop.EndFrame() (so end-of-frame readers see the finished frame before it is shown), and
-/// the tick waits for the display's next refresh (the one after, when neither input nor a change of most of the screen came for a while). SIGTERM and SIGINT close the window like the
+/// the tick waits for the display's next refresh (a later one, when neither input nor a change of most of the screen came for a while). SIGTERM and SIGINT close the window like the
 /// close button does.
 /// </summary>
 internal sealed class WindowGame : Game
