@@ -29,6 +29,16 @@ internal sealed class FramePacer
     [DllImport(Sdl, EntryPoint = "SDL_GetCurrentDisplayMode")]
     static extern int GetCurrentDisplayMode(int displayIndex, out SdlDisplayMode mode);
 
+    [DllImport(Sdl, EntryPoint = "SDL_PumpEvents")]
+    static extern void PumpEvents();
+
+    [DllImport(Sdl, EntryPoint = "SDL_HasEvents")]
+    static extern int HasEvents(uint minType, uint maxType);
+
+    // SDL's event types from the window's own events through keys, text, mouse, pads and touch.
+    const uint FirstUserEvent = 0x200, LastUserEvent = 0x7FF;
+    static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(4);
+
     readonly long _period;
     long _due;
 
@@ -71,16 +81,47 @@ internal sealed class FramePacer
     public int RefreshesPerTick(double secondsIdle) =>
         secondsIdle >= StillAfter ? Math.Max(2, RefreshHz / StillRate) : secondsIdle >= IdleAfter ? 2 : 1;
 
-    /// <summary>Sleeps until the next tick is due, <see cref="RefreshesPerTick"/> periods after the last one.</summary>
+    /// <summary>
+    /// Sleeps until the next tick is due, <see cref="RefreshesPerTick"/> periods after the last one.
+    /// A slow (idle) wait ends early when input arrives, so a tap after a still spell is seen at once.
+    /// </summary>
     public void Wait(double secondsIdle = 0)
     {
         var refreshes = RefreshesPerTick(secondsIdle);
         Idle = refreshes > 1;
         var now = Stopwatch.GetTimestamp();
         var early = _due - now;
-        if (early > 0) Thread.Sleep(TimeSpan.FromSeconds(early / (double)Stopwatch.Frequency));
+        if (early > 0 && Idle && SleepUnlessInput(_due))
+        {
+            _due = Stopwatch.GetTimestamp() + _period;
+            return;
+        }
+        if (early > 0) Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, _due - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency));
         var period = refreshes * _period;
         // Behind by more than a period (a long frame, a stall): start over from now.
         _due = early < -period ? now + period : _due + period;
+    }
+
+    bool _noEventQueue;
+
+    /// <summary>Sleeps in short slices until <paramref name="due"/>; true as soon as input is waiting (it stays queued for the window).</summary>
+    bool SleepUnlessInput(long due)
+    {
+        while (Stopwatch.GetTimestamp() < due - Stopwatch.Frequency / 1000)
+        {
+            var left = TimeSpan.FromSeconds((due - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency);
+            Thread.Sleep(left < Slice ? left : Slice);
+            if (_noEventQueue) continue;
+            try
+            {
+                PumpEvents();
+                if (HasEvents(FirstUserEvent, LastUserEvent) != 0) return true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _noEventQueue = true;
+            }
+        }
+        return false;
     }
 }
