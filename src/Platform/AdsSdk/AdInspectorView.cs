@@ -4,10 +4,9 @@ using Platform.Engine;
 namespace Platform.AdsSdk;
 
 /// <summary>
-/// A developer's look into the local ad network, drawn over everything, ads included: for each kind
-/// of ad how many loaded, failed and were shown since start, and the most recent network events.
-/// It follows the network while open; its × button (<see cref="CLOSE_BUTTON"/>) removes it and then
-/// tells whoever opened it.
+/// Debug overlay over the local ad network, above everything including a showing ad: per ad format
+/// the loads, failures and showings of this run, and the newest network events. It refreshes while
+/// open; × (<see cref="CLOSE_BUTTON"/>) takes it down and then runs the opener's callback.
 /// </summary>
 public sealed class AdInspectorView : Component
 {
@@ -65,7 +64,7 @@ public sealed class AdInspectorView : Component
 
     protected override void LateUpdate() => Refresh();
 
-    // Texts are rebuilt only when the network noted something new, not every frame.
+    // Rebuilding the texts re-lays them out: only worth it after a new network event.
     void Refresh()
     {
         var log = AdNetwork.Current.Events;

@@ -7,7 +7,7 @@ namespace Platform.Tests.Ads;
 public class AdInspectorTests
 {
     [Fact]
-    public void Opened_twice_it_shows_one_overlay_with_counts_per_kind_of_ad_and_its_button_calls_back_once()
+    public void A_second_open_adds_no_overlay_the_counts_follow_each_format_and_closing_runs_the_callback_once()
     {
         using var host = new HeadlessHost(new DeviceProfile { AdsLatency = 0f });
         InterstitialAd? ad = null;

@@ -6,8 +6,7 @@ namespace Platform.Tests.Textures;
 /// <summary>The first screen's pictures decoded on workers before the window exists, taken by the scene's loads.</summary>
 public class FirstPicturesTests : IDisposable
 {
-    readonly string _previousRoot = Resources.AssetsRoot;
-    readonly string _root = Path.Combine(Path.GetTempPath(), "pet-translator-first-pictures-" + Guid.NewGuid().ToString("N"));
+    readonly ScratchAssets _assets = new("first-pictures");
 
     public FirstPicturesTests()
     {
@@ -16,21 +15,12 @@ public class FirstPicturesTests : IDisposable
         picture.SetPixel(2, 1, new Color32(255, 0, 0, 64));
         Write("images/first.png", picture.EncodeToPng());
         Write("images/damaged.png", "not a picture"u8.ToArray());
-        Resources.AssetsRoot = _root;
+        _assets.Use();
     }
 
-    void Write(string name, byte[] bytes)
-    {
-        var path = Path.Combine(_root, name);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, bytes);
-    }
+    void Write(string name, byte[] bytes) => _assets.Write(name, bytes);
 
-    public void Dispose()
-    {
-        Resources.AssetsRoot = _previousRoot;
-        Directory.Delete(_root, true);
-    }
+    public void Dispose() => _assets.Dispose();
 
     [Fact]
     public void A_picture_decoded_ahead_loads_ready_for_the_GPU_and_its_pixels_still_read_back()

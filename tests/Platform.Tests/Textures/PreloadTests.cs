@@ -7,8 +7,7 @@ namespace Platform.Tests.Textures;
 /// <summary>Assets decoded on worker threads ahead of a background scene load, and pixels dropped once on the GPU.</summary>
 public class PreloadTests : IDisposable
 {
-    readonly string _previousRoot = Resources.AssetsRoot;
-    readonly string _root = Path.Combine(Path.GetTempPath(), "pet-translator-preload-" + Guid.NewGuid().ToString("N"));
+    readonly ScratchAssets _assets = new("preload");
 
     public PreloadTests()
     {
@@ -19,21 +18,15 @@ public class PreloadTests : IDisposable
         Write("images/unused.png", new Texture(2, 2).EncodeToPng());
         Write("images/damaged.png", "not a picture"u8.ToArray());
         Write("sound/beep.wav", WavFile.Mono16(8000, 800));
-        Resources.AssetsRoot = _root;
+        _assets.Use();
     }
 
-    void Write(string name, byte[] bytes)
-    {
-        var path = Path.Combine(_root, name);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, bytes);
-    }
+    void Write(string name, byte[] bytes) => _assets.Write(name, bytes);
 
     public void Dispose()
     {
         SceneManager.ClearBuildOrder();
-        Resources.AssetsRoot = _previousRoot;
-        Directory.Delete(_root, true);
+        _assets.Dispose();
     }
 
     [Fact]

@@ -6,8 +6,7 @@ namespace Platform.Tests.Textures;
 
 public class ResourcesTests : IDisposable
 {
-    readonly string _previousRoot = Resources.AssetsRoot;
-    readonly string _root = Path.Combine(Path.GetTempPath(), "pet-translator-assets-" + Guid.NewGuid().ToString("N"));
+    readonly ScratchAssets _assets = new("assets");
 
     public ResourcesTests()
     {
@@ -15,27 +14,18 @@ public class ResourcesTests : IDisposable
         Write("images/ui/panel.png", new Texture(8, 8).EncodeToPng());
         Write("images/ui/icon.png", new Texture(2, 3).EncodeToPng());
         Write("config/ads.json", "{\"interval\": 2}"u8.ToArray());
-        Resources.AssetsRoot = _root;
+        _assets.Use();
         Resources.SetSliceBorders(new Dictionary<string, Vector4> { ["images/ui/panel"] = new(1, 4, 3, 2) });
     }
 
-    void Write(string name, byte[] bytes)
-    {
-        var path = Path.Combine(_root, name);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, bytes);
-    }
+    void Write(string name, byte[] bytes) => _assets.Write(name, bytes);
 
-    public void Dispose()
-    {
-        Resources.AssetsRoot = _previousRoot;
-        Directory.Delete(_root, true);
-    }
+    public void Dispose() => _assets.Dispose();
 
     [Fact]
     public void The_default_root_is_the_checkouts_assets_folder()
     {
-        Resources.AssetsRoot = _previousRoot;
+        Resources.AssetsRoot = _assets.PreviousRoot;
         Assert.True(File.Exists(Path.Combine(Resources.AssetsRoot, "Localization.xml")), Resources.AssetsRoot);
         Assert.Contains("<", Resources.LoadText("Localization.xml"));
     }
@@ -92,7 +82,7 @@ public class ResourcesTests : IDisposable
     {
         var e = Assert.Throws<ResourceNotFoundException>(() => load(name));
         Assert.Equal(name, e.ResourceName);
-        foreach (var file in files) Assert.Contains(Path.Combine(_root, file), e.Message);
+        foreach (var file in files) Assert.Contains(Path.Combine(_assets.Root, file), e.Message);
     }
 
     [Fact]
@@ -105,7 +95,7 @@ public class ResourcesTests : IDisposable
     [Fact]
     public void A_new_assets_folder_forgets_the_borders_of_the_old_one()
     {
-        Resources.AssetsRoot = _root;
+        _assets.Use();
         Assert.Equal(Vector4.Zero, Resources.LoadSprite("images/ui/panel").Border);
     }
 }

@@ -41,6 +41,8 @@ internal sealed class FramePacer
 
     readonly long _period;
     long _due;
+    // Set when SDL's event queue cannot be reached: idle waits then sleep through.
+    bool _noEventQueue;
 
     public FramePacer(int refreshHz)
     {
@@ -101,8 +103,6 @@ internal sealed class FramePacer
         // Behind by more than a period (a long frame, a stall): start over from now.
         _due = early < -period ? now + period : _due + period;
     }
-
-    bool _noEventQueue;
 
     /// <summary>Sleeps in short slices until <paramref name="due"/>; true as soon as input is waiting (it stays queued for the window).</summary>
     bool SleepUnlessInput(long due)
