@@ -81,7 +81,7 @@ public sealed class PhotoContainer : Component, IPetPhoto
         {
             // The previous photo and pet stay; the user may try again.
             Log.Error($"The pet photo could not be written to \"{SaveLoadPhotoController.PetAvatarPath}\": {e.Message}");
-            VToast.showEvent.OnNext(ContentTexts.Phrase("photo_save_failed"));
+            VToast.showEvent.OnNext(NoticeText.Of("photo_save_failed"));
             return;
         }
         OnApply?.Invoke(texture);

@@ -156,6 +156,7 @@ public sealed class MainScene
         mode.playBtn = view.play;
         mode.animalText = view.petPhrase;
         mode.restartBtn = view.restart;
+        mode.againBtn = view.again;
         view.shareAnswer.Clicked += () =>
         {
             VSound.Tap();

@@ -7,7 +7,7 @@ namespace PetTranslator;
 /// <summary>
 /// Fills the translator screen for modes 0 and 1: the user and the pet facing each other, the voice
 /// band with its live line and moving point, the round record button, the analysing indicator, and
-/// the result area (play button, speech bubble with the pet phrase, restart); the boards fill the rest.
+/// the result area (play button, speech bubble with the pet phrase, record again, back to menu); the boards fill the rest.
 /// The scene hands what is built here to the translator's <see cref="GameMode"/>.
 /// </summary>
 public sealed class TranslatorContent
@@ -22,7 +22,7 @@ public sealed class TranslatorContent
     public Sprite[] recordSprites;
     public LoadIndicator indicator;
     public SceneObject resultArea;
-    public Button play, restart;
+    public Button play, again, restart;
     /// <summary>Shares the person-to-pet answer's sounds; it sits on the play button.</summary>
     public Button shareAnswer;
     public TextLabel petPhrase;
@@ -66,8 +66,10 @@ public sealed class TranslatorContent
     static readonly Vector2 PetIconPos = new(130, -150), PetIconSize = new(120, 120);
     static readonly Vector2 PhrasePos = new(60, -20), PhraseInset = new(300, 200);
     const int PhraseFont = 64;
-    static readonly Vector2 RestartPos = new(0, -470);
-    static readonly Vector2 RestartSize = new(560, 160);
+    // Record again above Back to menu, both under the answer: one column of equal pills.
+    static readonly Vector2 AgainPos = new(0, -400);
+    static readonly Vector2 RestartPos = new(0, -590);
+    static readonly Vector2 ResultPillSize = new(640, 160);
 
     public static TranslatorContent Build(TranslatorScreen screen, ChoiceFigures figures, PetsViewConfig pets, ContentManifest manifest)
     {
@@ -179,7 +181,9 @@ public sealed class TranslatorContent
         petPhrase = Ui.PlainLabel("animalText", bubble.Transform, Ui.Centre, PhrasePos,
             BubbleSize - PhraseInset, PhraseFont, Palette.Text);
 
-        restart = Ui.Pill("btnRestart", area, Ui.Centre, RestartPos, RestartSize,
+        again = Ui.Pill("btnAgain", area, Ui.Centre, AgainPos, ResultPillSize,
+            Palette.Primary, Palette.PrimaryPressed, "record_again", Art.Icon("rotate-ccw"));
+        restart = Ui.Pill("btnRestart", area, Ui.Centre, RestartPos, ResultPillSize,
             Palette.Secondary, Palette.SecondaryPressed, "restart", Art.Icon("arrow-left"));
         area.SceneObject.SetActive(false);
     }

@@ -200,7 +200,7 @@ public class Game : Component
         choose = num;
         if ((num == 0 || num == 1) && !Permission.HasUserAuthorizedPermission(Permission.Microphone))
         {
-            Log.Info("RequestUserPermission");
+            Log.Error("RequestUserPermission");
             Permission.RequestUserPermission(Permission.Microphone);
             // Refused without a dialog: say how to allow it, or the tap seems to do nothing.
             if (Permission.IsRefusedWithoutAsking(Permission.Microphone)) VToast.showEvent.OnNext(NoticeText.Of("mic_denied"));
@@ -255,6 +255,8 @@ public class Game : Component
         changeScreen(menuCanvasGroup, choosePetCanvasGroup, 1, true);
     }
 
+    // From the pet choice, whose "Your photo" card opens it and to which back returns: the loader takes
+    // that screen's place, not the menu's.
     public void OpenLoadPhotoScreen()
     {
         VSound.Tap();
@@ -291,7 +293,7 @@ public class Game : Component
     public void btnShare()
     {
         VSound.Tap();
-        ShareButtons.ShareScreen(this, shareCanvasGroup, shareRect, "#pellowick", urlStore);
+        ShareButtons.ShareScreen(this, shareCanvasGroup, shareRect, ShareButtons.HASHTAG, urlStore);
     }
 
     public void btnSaveImage()

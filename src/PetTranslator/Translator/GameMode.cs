@@ -25,6 +25,8 @@ public sealed partial class GameMode : Component, IGameModeBoards
     public MicrophoneInput microphone;
     public Image recordBtnImage;
     public Button restartBtn;
+    /// <summary>"Record again": back to the ready state of the same mode, on this screen.</summary>
+    public Button againBtn;
     public Button playBtn;
     public SceneObject recordObj;
     public PolyLine lineRend;
@@ -83,14 +85,38 @@ public sealed partial class GameMode : Component, IGameModeBoards
             game?.btnBack();
         }).AddTo(dis);
         playBtn?.OnClickAsObservable().Subscribe(_ => _soundSequence = StartRoutine(PlaySequence(_currentSounds))).AddTo(dis);
+        againBtn?.OnClickAsObservable().Subscribe(_ => btnAgain()).AddTo(dis);
 
+        PickPhrase();
+        SetActive(soundModeObj, mode == 2);
+        SetActive(toysModeObj, mode == 3);
+        ShowReady(mode);
+    }
+
+    /// <summary>
+    /// Another try in the same mode without leaving the screen: no screen change, so no paced ad on the
+    /// way. The answer being played stops, and pet → person gets a fresh phrase for the new recording.
+    /// </summary>
+    public void btnAgain()
+    {
+        VSound.Tap();
+        StopRoutine(_soundSequence);
+        _soundSequence = null;
+        VSound.StopAllSounds();
+        PickPhrase();
+        ShowReady(game != null ? game.choose : 0);
+    }
+
+    void PickPhrase()
+    {
         phraseL = ContentTexts.Of(phraseKeys, enPhrase, ruPhrase);
         if (animalText != null && phraseL.Count > 0)
             animalText.Text = phraseL[EngineRandom.Range(0, phraseL.Count)];
+    }
 
+    void ShowReady(int mode)
+    {
         SetActive(recordObj, mode < 2);
-        SetActive(soundModeObj, mode == 2);
-        SetActive(toysModeObj, mode == 3);
         SetActive(resultObj, false);
         SetActive(indicatorScreen?.SceneObject, false);
         if (recordBtnImage != null)
