@@ -72,6 +72,7 @@ public sealed class MainScene
         scene.petChoice = PetChoiceScreen.Build(t, game, pets, figures);
         scene.photoLoader = PhotoLoaderScreen.Build(t, game);
         scene.popup = UnlockPopupView.Build(t, content.Ui);
+        var about = AboutCard.Build(t, content.Ui);
         // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
         gameObject.Transform.SetAsLastSibling();
         scene.toast = ToastView.Build(t, content.Ui);
@@ -101,6 +102,7 @@ public sealed class MainScene
         game.urlMoreGames = config.urlMoreGames;
         game.urlPolicy = config.urlPolicy;
         game.urlStore = config.urlStore;
+        game.aboutCard = about;
 
         foreach (var hidden in new[] { game.chooseCanvasGroup, game.gameCanvasGroup, game.chooseAvatarCanvasGroup,
                      game.choosePetCanvasGroup, game.loadPhotoCanvasGroup })

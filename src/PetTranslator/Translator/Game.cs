@@ -37,6 +37,8 @@ public class Game : Component
     public string urlPolicy = "";
     /// <summary>The store page that ends the share text.</summary>
     public string urlStore = "";
+    /// <summary>Shown by "More games" when no address is configured for it.</summary>
+    public AboutCard? aboutCard;
     public bool isOldPlayer2;
 
     readonly CompositeDisposable _subscriptions = new();
@@ -171,6 +173,12 @@ public class Game : Component
 
     void OnBackKey()
     {
+        // The About card lies over the menu: back closes it rather than the app.
+        if (aboutCard != null && aboutCard.IsOpen)
+        {
+            aboutCard.Close();
+            return;
+        }
         if (IsShown(menuCanvasGroup)) Device.Quit();
         if (IsFullyShown(chooseCanvasGroup)) { btnBack2(); HidePopup(); }
         if (IsFullyShown(chooseAvatarCanvasGroup)) { OnBackFromChooseAvatar(); HidePopup(); }
@@ -282,7 +290,16 @@ public class Game : Component
         Preferences.vibrationEnabled.Value = !Preferences.vibrationEnabled.Value;
     }
 
-    public void btnMoreGames() => OpenLink(urlMoreGames);
+    // Without an address there is no page to open: the About card instead of a dead link.
+    public void btnMoreGames()
+    {
+        if (urlMoreGames.Length > 0 || aboutCard == null) OpenLink(urlMoreGames);
+        else
+        {
+            VSound.Tap();
+            aboutCard.Open();
+        }
+    }
 
     // A link that goes nowhere says so, instead of a button that seems dead.
     static void OpenLink(string url)
