@@ -116,6 +116,7 @@ public sealed class FailureToastTests : IDisposable
         using var _ = host;
         Device.CanLaunchBrowser = true;
         Device.Opener = Path.Combine(host.TempFolder, "no-such-opener");
+        scene.game.urlMoreGames = "https://games.example/";
 
         host.Click(scene.menu.moreGames.SceneObject);
         host.Step();
