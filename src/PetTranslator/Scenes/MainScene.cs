@@ -245,6 +245,8 @@ public sealed class MainScene
         {
             VSound.Tap();
             changer.ApplyAvatar();
+            // The badge pops on a card the user may not be looking at: say it in words too.
+            VToast.showEvent.OnNext(DTools.ContentTexts.Phrase("avatar_applied"));
         };
         // Each visit starts with the applied avatar marked.
         scene.menu.chooseAvatar.Clicked += changer.ResetState;
