@@ -71,6 +71,9 @@ public sealed class MainScene
         scene.avatarChoice = AvatarChoiceScreen.Build(t, game);
         scene.petChoice = PetChoiceScreen.Build(t, game, pets, figures);
         scene.photoLoader = PhotoLoaderScreen.Build(t, game);
+        // Over the screens' backgrounds, which continue under the letterbox bars and so under the zone;
+        // under the popups, which dim it with the rest.
+        banner.bannerBack.Transform.SetAsLastSibling();
         scene.popup = UnlockPopupView.Build(t, content.Ui);
         var about = AboutCard.Build(t, content.Ui);
         // Last but the toast: the controller wakes after the screens, when the cheat button is findable.

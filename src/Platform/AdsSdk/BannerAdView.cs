@@ -25,6 +25,9 @@ internal sealed class BannerAdView : Component
     Image? _picture;
     TextLabel? _title;
 
+    /// <summary>The house ad on the strip; a tap opens its link.</summary>
+    public HouseAd? Creative { get; private set; }
+
     public static BannerAdView Create(AdPosition position, Func<float> heightInPixels, Action onClick)
     {
         var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
@@ -63,6 +66,7 @@ internal sealed class BannerAdView : Component
 
     public void Fill(HouseAd creative)
     {
+        Creative = creative;
         _title!.Text = creative.Title;
         Sprite? sprite = null;
         if (creative.Picture != "")
@@ -75,7 +79,16 @@ internal sealed class BannerAdView : Component
         Fit();
     }
 
-    protected override void LateUpdate() => Fit();
+    protected override void LateUpdate()
+    {
+        // A house ad for the screen on show is swapped for one that leads somewhere else.
+        if (Creative != null && AppLinks.LeadsToScreenOnShow(Creative.Link))
+        {
+            var other = AdNetwork.Current.Inventory.All.FirstOrDefault(ad => !AppLinks.LeadsToScreenOnShow(ad.Link));
+            if (other != null) Fill(other);
+        }
+        Fit();
+    }
 
     void Fit()
     {
