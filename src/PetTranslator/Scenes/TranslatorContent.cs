@@ -58,7 +58,8 @@ public sealed class TranslatorContent
     static readonly Vector2 IndicatorCaptionPos = new(0, -50), IndicatorCaptionSize = new(800, 70);
     static readonly Vector2 PlayButtonPos = new(0, 80);
     const float PlayButtonSize = 380;
-    static readonly Vector2 ShareAnswerPos = new(300, -120);
+    // Beside the play button and higher than it, so the two captions stand clearly apart in every language.
+    static readonly Vector2 ShareAnswerPos = new(330, 60);
     const float ShareAnswerSize = 150;
     static readonly Vector2 BubblePos = new(0, 30);
     static readonly Vector2 BubbleSize = new(920, 520);
