@@ -19,7 +19,11 @@ namespace PetTranslator;
 /// </summary>
 public static class Program
 {
-    internal static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets");
+    internal static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets")
+    {
+        // The menu's translated title, so the phone services' texts name the app as the screens do.
+        LocalTitle = () => DTools.DLocalizationManager.Instance.TryGetLocalText("app_title", out var title) ? title : null,
+    };
 
     public static int Main(string[] args) => WindowHost.Run(args, Identity, Boot, AddLogSinks, StartupScene.PICTURES, CommandLine());
 

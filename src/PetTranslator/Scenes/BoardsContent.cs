@@ -104,6 +104,7 @@ public sealed class BoardsContent
             AddGrid(grid, phrases ? PhraseColumns : SoundColumns, phrases ? PhraseStep : SoundStep, phrases ? PhraseGridTop : SoundGridTop);
             groupPanels.Add(panel.Transform);
         }
+        SameFontSize.Keep(area.SceneObject, SameFontSize.LabelsOf(tabs));
     }
 
     static Button CategoryTab(Transform area, int group, float x, string titleKey, (Sprite[]? Normal, Sprite[]? Selected) sprites)

@@ -99,6 +99,7 @@ public sealed class MenuScreen
             ShareButtonSize, Palette.Secondary, Palette.SecondaryPressed, "share", Art.Icon("share-2"));
         menu.save = Ui.Pill("btnSaveImage", shareNode.Transform, Ui.Bottom, ShareRowPos + new Vector2(ShareButtonSpacing / 2, 0),
             ShareButtonSize, Palette.Secondary, Palette.SecondaryPressed, "save", Art.Icon("image-down"));
+        SameFontSize.Keep(shareNode, SameFontSize.LabelsOf(new[] { menu.share, menu.save }));
         menu.share.Clicked += game.btnShare;
         menu.save.Clicked += game.btnSaveImage;
         entrance.Add(menu.share.SceneObject);

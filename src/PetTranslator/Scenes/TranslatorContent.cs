@@ -186,6 +186,7 @@ public sealed class TranslatorContent
             Palette.Primary, Palette.PrimaryPressed, "record_again", Art.Icon("rotate-ccw"));
         restart = Ui.Pill("btnRestart", area, Ui.Centre, RestartPos, ResultPillSize,
             Palette.Secondary, Palette.SecondaryPressed, "restart", Art.Icon("arrow-left"));
+        SameFontSize.Keep(area.SceneObject, SameFontSize.LabelsOf(new[] { again, restart }));
         area.SceneObject.SetActive(false);
     }
 }

@@ -45,7 +45,7 @@ public static class ConsentFormView
 
         var title = (privacyOptions ? ConsentTexts.OptionsTitle : ConsentTexts.Title).Current;
         OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, 360), new Vector2(800, 140)), title, 64, Ink);
-        var body = ConsentTexts.Body.Format(Device.Identity.Title);
+        var body = ConsentTexts.Body.Format(Device.Identity.TitleInDeviceLanguage);
         OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, 110), new Vector2(800, 340)), body, 44, Muted);
         if (privacyOptions && currentAnswer != null)
         {
