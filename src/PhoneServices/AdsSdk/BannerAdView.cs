@@ -17,7 +17,6 @@ internal sealed class BannerAdView : Component
     static readonly Color Back = Color.FromHex("#F1F3F4");
     static readonly Color Edge = Color.FromHex("#9AA0A6");
     static readonly Color Ink = Color.FromHex("#202124");
-    static readonly Color Badge = Color.FromHex("#F9AB00");
 
     Func<float> _heightInPixels = () => 0f;
     Canvas? _canvas;
@@ -52,9 +51,7 @@ internal sealed class BannerAdView : Component
         OverlayNodes.Paint(line.SceneObject, Edge, hits: false);
 
         var content = OverlayNodes.Child("content", strip, Vector2.Zero, new Vector2(1080, DesignHeight));
-        var badge = OverlayNodes.Child("adBadge", content.Transform, new Vector2(-445, 0), new Vector2(170, 60));
-        OverlayNodes.Paint(badge, Badge, hits: false);
-        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, 32, Ink);
+        AdBadge.Build(content.Transform, new Vector2(-445, 0), new Vector2(170, 60), 32);
         view._picture = OverlayNodes.Paint(OverlayNodes.Child("picture", content.Transform, new Vector2(-290, 0), new Vector2(110, 110)), Color.White, hits: false);
         view._picture.PreserveAspect = true;
         var title = OverlayNodes.Child("title", content.Transform, new Vector2(150, 0), new Vector2(720, 110));

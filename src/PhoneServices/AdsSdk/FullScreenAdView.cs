@@ -20,7 +20,7 @@ public sealed class FullScreenAdView : Component
     static readonly Color Frame = Color.FromHex("#9AA0A6");
     static readonly Color Ink = Color.FromHex("#202124");
     static readonly Color Muted = Color.FromHex("#5F6368");
-    static readonly Color Badge = Color.FromHex("#F9AB00");
+    const float PictureBox = 720;
 
     float _remaining;
     bool _rewardable;
@@ -43,9 +43,7 @@ public sealed class FullScreenAdView : Component
         var t = root.Transform;
         OverlayNodes.Backdrop(t, Backdrop);
 
-        var badge = OverlayNodes.Child("adBadge", t, new Vector2(-395, 870), new Vector2(210, 80));
-        OverlayNodes.Paint(badge, Badge, hits: false);
-        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, 44, Ink);
+        AdBadge.Build(t, new Vector2(-395, 870), new Vector2(210, 80), 44);
 
         var view = root.AddComponent<FullScreenAdView>();
         view._rewardable = onCountdownEnd != null;
@@ -75,7 +73,9 @@ public sealed class FullScreenAdView : Component
         var sprite = LoadPicture(creative.Picture);
         if (sprite != null)
         {
-            var picture = OverlayNodes.Paint(OverlayNodes.Child("picture", c, new Vector2(0, 260), new Vector2(720, 720)), Color.White, hits: false);
+            // At most the picture's own size at the reference scale: never blown up into a blur.
+            var fit = sprite.Size * Math.Min(1f, PictureBox / Math.Max(sprite.Size.X, sprite.Size.Y));
+            var picture = OverlayNodes.Paint(OverlayNodes.Child("picture", c, new Vector2(0, 260), fit), Color.White, hits: false);
             picture.Sprite = sprite;
             picture.PreserveAspect = true;
         }
