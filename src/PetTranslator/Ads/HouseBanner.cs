@@ -24,6 +24,9 @@ public sealed class HouseBanner : Component
     TextLabel? _title;
     HouseAd? _shown;
 
+    /// <summary>The house ad on show, if the banner is drawn.</summary>
+    public HouseAd? Shown => _content is { ActiveSelf: true } ? _shown : null;
+
     /// <summary>The house banner across <paramref name="zone"/> (the banner back image, stretched to the zone's height).</summary>
     public static HouseBanner Build(Transform zone)
     {
