@@ -132,10 +132,11 @@ internal static class TextLayout
             {
                 // A phrase: a kanji, katakana or hiragana run, with the hiragana after a kanji or katakana run.
                 // Small kana, the long-vowel mark and 々 belong to the run they are in.
+                if (HonorificBeforeKanji(text, pos, end)) pos++;
                 var kind = Kind(text[pos]);
                 while (pos < end && (Kind(text[pos]) == kind || text[pos] == '\u30FC')) pos++;
                 if (kind != Script.Hiragana)
-                    while (pos < end && (Kind(text[pos]) == Script.Hiragana || text[pos] == '\u30FC')) pos++;
+                    while (pos < end && (Kind(text[pos]) == Script.Hiragana || text[pos] == '\u30FC') && !HonorificBeforeKanji(text, pos, end)) pos++;
             }
             while (pos < end && NoStart(text[pos])) pos++;
         }
@@ -156,6 +157,10 @@ internal static class TextLayout
         >= '\u3400' and <= '\u4DBF' or >= '\u4E00' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or '\u3005' => Script.Han,
         _ => Script.Other,
     };
+
+    // お and ご before a kanji open the next word (ご利用, お名前), not end the one before.
+    static bool HonorificBeforeKanji(string text, int pos, int end) =>
+        text[pos] is 'お' or 'ご' && pos + 1 < end && Kind(text[pos + 1]) == Script.Han;
 
     static bool HasKana(string text, int start, int end)
     {
