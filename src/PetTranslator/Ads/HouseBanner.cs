@@ -23,6 +23,7 @@ public sealed class HouseBanner : Component
     Image? _picture;
     TextLabel? _title;
     HouseAd? _shown;
+    Vector2 _placedFor;
 
     /// <summary>The house ad on show, if the banner is drawn.</summary>
     public HouseAd? Shown => _content is { ActiveSelf: true } ? _shown : null;
@@ -51,7 +52,7 @@ public sealed class HouseBanner : Component
         if (_content.ActiveSelf != show) _content.SetActive(show);
         if (!show) return;
         if (_shown == null || AppLinks.LeadsToScreenOnShow(_shown.Link)) Fill();
-        Place(zone);
+        if (zone != _placedFor) Place(zone);
     }
 
     void Fill()
@@ -72,6 +73,7 @@ public sealed class HouseBanner : Component
     // The picture a square at the left, as tall as the zone allows; the headline beside it.
     void Place(Vector2 zone)
     {
+        _placedFor = zone;
         var side = zone.Y * PictureShare;
         var picture = _picture!.Transform;
         picture.SizeDelta = new Vector2(side, side);

@@ -23,10 +23,11 @@ public sealed class SameFontSize : Component
     public static IEnumerable<TextLabel> LabelsOf(IEnumerable<Button> buttons) =>
         buttons.Select(b => b.GetComponentInChildren<TextLabel>(includeInactive: true)).OfType<TextLabel>();
 
+    // Allocation-free while nothing changed: it runs every frame.
     protected override void LateUpdate()
     {
-        if (_texts.Length == _labels.Count && _labels.Select(l => l.Label.Text).SequenceEqual(_texts)) return;
-        _texts = _labels.Select(l => l.Label.Text).ToArray();
+        if (!TextsChanged()) return;
+        for (var i = 0; i < _labels.Count; i++) _texts[i] = _labels[i].Label.Text;
         var size = int.MaxValue;
         foreach (var (label, largest) in _labels)
         {
@@ -34,5 +35,17 @@ public sealed class SameFontSize : Component
             size = Math.Min(size, label.ChosenFontSize);
         }
         foreach (var (label, _) in _labels) label.MaxFontSize = Math.Max(label.MinFontSize, size);
+    }
+
+    bool TextsChanged()
+    {
+        if (_texts.Length != _labels.Count)
+        {
+            _texts = new string[_labels.Count];
+            return true;
+        }
+        for (var i = 0; i < _labels.Count; i++)
+            if (!ReferenceEquals(_texts[i], _labels[i].Label.Text) && _texts[i] != _labels[i].Label.Text) return true;
+        return false;
     }
 }
