@@ -66,7 +66,7 @@ public sealed class BoardsContent
 
     public static BoardsContent Build(TranslatorScreen screen, PetsViewConfig pets, ContentManifest manifest)
     {
-        var view = new BoardsContent { data = BoardsData.From(manifest, Device.Language) };
+        var view = new BoardsContent { data = BoardsData.From(manifest, Languages.Current) };
         // The pet changer re-skins the tabs with the current pet; until it wakes they show the stored one's.
         var tabSprites = pets.GetCategorySprites(PetViewChanger.StoredPetId());
 

@@ -11,8 +11,8 @@ public static class Device
     /// <summary>The app's name and folder name; set once by the app before the host starts, kept across test hosts.</summary>
     public static AppIdentity Identity { get; set; } = AppIdentity.Unnamed;
 
-    public static SystemLanguage Language => LanguageFromCode(
-        string.IsNullOrWhiteSpace(Profile.LanguageCode) ? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName : Profile.LanguageCode);
+    /// <summary>The device language as a phone reports it; the texts pick by <see cref="Languages.Current"/>.</summary>
+    public static SystemLanguage Language => LanguageFromCode(Languages.DeviceCode);
 
     public static SystemLanguage LanguageFromCode(string code)
     {
