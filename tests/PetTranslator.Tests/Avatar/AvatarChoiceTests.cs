@@ -22,9 +22,7 @@ public class AvatarChoiceTests
         {
             var f = new Fixture { host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" }) };
             if (storedAvatar != null) Prefs.SetInt("CurrentAvatar", storedAvatar.Value);
-            ReviewPrompt.ShownToday();
-            f.scene = MainScene.Build();
-            f.host.StepSeconds(0.6f);
+            f.scene = MainSceneFixture.Build(f.host);
             return f;
         }
 
