@@ -9,6 +9,9 @@ namespace PetTranslator;
 /// </summary>
 public sealed class BoardsData
 {
+    /// <summary>The soundboard group, by position, whose items are phrases in speech bubbles rather than sound buttons.</summary>
+    public const int PhrasesGroup = 3;
+
     public List<GroupContent> groups = new();
     public List<string> categoryTitleKeys = new();
     public List<bool> lockCategoryList = new();

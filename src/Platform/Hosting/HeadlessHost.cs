@@ -49,11 +49,9 @@ public sealed partial class HeadlessHost : IDisposable
         Input.Apply(_input);
         ApplicationFocus.Report(_focused);
         Loop.Update(dt);
-        DrawFrame();
+        DrawUi();
         Loop.EndFrame();
     }
-
-    void DrawFrame() => DrawUi();
 
     public void StepFrames(int frames, float dt = 1f / 60f)
     {
