@@ -69,7 +69,6 @@ public partial class DTextSource : Component
 
     void Load()
     {
-
         var lang = runtimeLanguageDefinition ? Languages.Current.Column : language;
         var root = ParseRoot();
         var first = root.SelectSingleNode("*") as XmlElement

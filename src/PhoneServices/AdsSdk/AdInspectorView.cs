@@ -14,7 +14,6 @@ public sealed class AdInspectorView : Component
     public const string OBJECT_NAME = "AdInspector";
     public const string CLOSE_BUTTON = "btnCloseInspector";
 
-
     readonly Dictionary<AdFormat, TextLabel> _formatLines = new();
     TextLabel? _events;
     Action? _onClose;

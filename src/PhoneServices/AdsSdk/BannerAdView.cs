@@ -14,7 +14,6 @@ internal sealed class BannerAdView : Component
     // The strip's contents are laid out for this height (canvas units) and scaled to the real one.
     const float DesignHeight = 130f;
 
-
     Func<float> _heightInPixels = () => 0f;
     Canvas? _canvas;
     Transform? _strip, _content;

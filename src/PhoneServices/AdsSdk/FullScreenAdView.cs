@@ -16,7 +16,6 @@ public sealed class FullScreenAdView : Component
     public const string CLOSE_BUTTON = "btnClose";
     public const string COUNTDOWN_LABEL = "countdown";
 
-
     float _remaining;
     bool _rewardable;
     Action? _onCountdownEnd, _onClose;

@@ -14,7 +14,6 @@ public static class ConsentFormView
     public const string CONSENT_BUTTON = "btnConsent";
     public const string DO_NOT_CONSENT_BUTTON = "btnDoNotConsent";
 
-
     public static SceneObject? Current => OverlayNodes.Find(OBJECT_NAME);
 
     /// <summary>

@@ -28,7 +28,6 @@ public sealed class GalleryPickerView : Component
     const int Workers = 2;
     const int MaxCachedThumbnails = 240;
 
-
     readonly ConcurrentQueue<Action> _results = new();
     readonly Dictionary<string, (Texture? Thumbnail, string? Error)> _thumbnails = new();
     readonly HashSet<string> _queued = new();

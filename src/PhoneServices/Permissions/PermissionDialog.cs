@@ -15,7 +15,6 @@ public static class PermissionDialog
     public const string ALLOW_BUTTON = "Allow";
     public const string DENY_BUTTON = "Deny";
 
-
     public static SceneObject? Current => OverlayNodes.Find(OBJECT_NAME);
 
     public static void Show(string permission)
