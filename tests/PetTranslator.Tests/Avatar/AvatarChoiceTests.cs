@@ -2,7 +2,7 @@ using Avatar;
 using Platform.Engine;
 using Platform.Hosting;
 
-namespace PetTranslator.Tests.AvatarChoice;
+namespace PetTranslator.Tests.Avatar;
 
 /// <summary>Avatar choice in the real main scene: taps only mark, apply switches every pair and is remembered.</summary>
 public class AvatarChoiceTests
