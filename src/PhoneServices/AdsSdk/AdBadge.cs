@@ -1,4 +1,5 @@
 using System.Numerics;
+using PhoneServices.Ui;
 using Platform.Engine;
 
 namespace PhoneServices.AdsSdk;
@@ -10,19 +11,16 @@ namespace PhoneServices.AdsSdk;
 /// </summary>
 internal static class AdBadge
 {
-    static readonly Color Fill = Color.FromHex("#F9AB00");
-    static readonly Color Rim = Color.FromHex("#B06000");
-    static readonly Color Ink = Color.FromHex("#202124");
     const float RimWidth = 4;
 
     public static SceneObject Build(Transform parent, Vector2 position, Vector2 size, int fontSize)
     {
         var badge = OverlayNodes.Child("adBadge", parent, position, size);
-        OverlayNodes.Paint(badge, Rim, hits: false);
+        OverlayNodes.Paint(badge, ServiceStyle.AdBadgeRim, hits: false);
         var face = OverlayNodes.Child("face", badge.Transform, Vector2.Zero, size - new Vector2(RimWidth * 2, RimWidth * 2));
-        OverlayNodes.Paint(face, Fill, hits: false);
+        OverlayNodes.Paint(face, ServiceStyle.AdBadge, hits: false);
         var label = OverlayNodes.Label(OverlayNodes.Child("label", face.Transform, Vector2.Zero, size - new Vector2(24, 8)),
-            AdTexts.Badge.Current, fontSize, Ink);
+            AdTexts.Badge.Current, fontSize, ServiceStyle.Ink);
         label.MinFontSize = Math.Min(label.MinFontSize, fontSize / 2);
         return badge;
     }
