@@ -9,10 +9,8 @@ public class HouseBannerTests
     [Fact]
     public void Without_a_network_banner_the_zone_shows_a_house_ad_never_for_the_screen_on_show()
     {
-        using var host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" });
-        ReviewPrompt.ShownToday();
-        var scene = MainScene.Build();
-        host.StepSeconds(0.6f);
+        var (host, scene) = MainSceneFixture.Open(new DeviceProfile { LanguageCode = "en" });
+        using var _ = host;
         var banner = SceneObject.FindAny<HouseBanner>()!;
         Assert.NotNull(banner.Shown);
 

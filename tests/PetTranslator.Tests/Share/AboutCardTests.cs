@@ -8,10 +8,8 @@ public class AboutCardTests
     [Fact]
     public void More_games_without_an_address_opens_the_about_card_which_the_back_key_closes_without_quitting()
     {
-        using var host = new HeadlessHost(new DeviceProfile { LanguageCode = "de" });
-        ReviewPrompt.ShownToday();
-        var scene = MainScene.Build();
-        host.StepSeconds(0.6f);
+        var (host, scene) = MainSceneFixture.Open(new DeviceProfile { LanguageCode = "de" });
+        using var _ = host;
         scene.game.urlMoreGames = "";
         var about = scene.game.aboutCard!;
 
