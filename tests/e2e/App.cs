@@ -31,6 +31,7 @@ public sealed class App : IDisposable
     {
         _journey = journey;
         DataDir = dataDir;
+        if (packaged == null && Suite.AppLauncher != null) packaged = new Packaged(Suite.AppLauncher);
         _shots = Path.Combine(journey.Folder, label);
         Directory.CreateDirectory(_shots);
         // A journey about a data folder that cannot be made passes one under a regular file: left as it is.
