@@ -27,7 +27,7 @@ def nuspec_licence(folder: Path) -> str:
         if match:
             text = match.group(1).strip()
             return f"in {text}" if 'type="file"' in match.group(0) else text
-    return "in the files"
+    return "not stated in the package"
 
 
 def main() -> None:

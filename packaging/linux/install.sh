@@ -1,7 +1,7 @@
 #!/bin/sh
 # Installs Pet Translator for this user, without root, under ~/.local (the XDG data home when it is set):
 #   ~/.local/lib/pet-translator/        the program
-#   ~/.local/bin/pet-translator         a link to its launcher
+#   ~/.local/bin/pet-translator         the command that starts it
 #   ~/.local/share/applications, icons/hicolor, metainfo   the menu entry, its icon and its description
 # Installing again replaces the earlier copy. ./uninstall.sh (also kept in the program's folder) removes it all.
 set -eu
@@ -37,7 +37,8 @@ place() { # source, target
   echo "$2" >> "$files"
 }
 ensure_dir "$prefix/bin"
-ln -sf "$lib/pet-translator" "$prefix/bin/pet-translator"
+printf '#!/bin/sh\nexec "%s/pet-translator" "$@"\n' "$lib" > "$prefix/bin/pet-translator"
+chmod +x "$prefix/bin/pet-translator"
 echo "$prefix/bin/pet-translator" >> "$files"
 # The menu starts the program by its full path: ~/.local/bin is not on every session's PATH.
 ensure_dir "$data/applications"

@@ -44,7 +44,7 @@ public sealed class App : IDisposable
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = packaged == null ? Path.GetDirectoryName(Suite.AppDll)! : dataDir,
+            WorkingDirectory = Path.GetDirectoryName(packaged?.Launcher ?? Suite.AppDll)!,
         };
         foreach (var a in (packaged == null ? new[] { Suite.AppDll } : []).Concat(new[]
                  {

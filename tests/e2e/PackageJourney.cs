@@ -93,6 +93,11 @@ public sealed class PackageJourney
             Journey.Check(File.Exists(Path.Combine(share, "metainfo", Id + ".metainfo.xml")), "no AppStream file installed");
             var printed = Cli.RunIn(inHome, Path.Combine(home, ".local/bin/pet-translator"), ToolLimit, "--version").Trim();
             Journey.Check(printed == Version, $"~/.local/bin/pet-translator --version printed \"{printed}\"");
+            // What the menu entry starts shows the menu.
+            var installed = App.StartPackaged(journey, "installed", Path.Combine(journey.Scratch, "data"), exec);
+            Screens.WaitForMenu(installed);
+            installed.Key("Escape");
+            Journey.Check(installed.WaitForExit(TimeSpan.FromSeconds(10)) == 0, "the installed program did not end with exit code 0 on Escape");
 
             // Installing over an installed copy replaces it; one uninstall then takes all of it away.
             Cli.RunIn(inHome, Path.Combine(root, "install.sh"), ToolLimit);
