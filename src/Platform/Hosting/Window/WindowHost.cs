@@ -33,7 +33,7 @@ public static class WindowHost
         var options = WindowCommandLine.Parse(args, commandLine ?? [], out var exitCode);
         if (options == null) return exitCode;
         Device.Profile = options.Profile;
-        using var instance = SingleInstance.Claim(Device.DataFolder, out exitCode);
+        using var instance = SingleInstance.Claim(Device.DataFolderLocation, out exitCode);
         if (instance == null) return exitCode;
         addLogSinks?.Invoke();
         return Run(adjust == null ? options : adjust(options), boot);
