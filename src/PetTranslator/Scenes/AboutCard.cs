@@ -54,7 +54,7 @@ public sealed class AboutCard : Component
 
     public void Open()
     {
-        if (_version != null) _version.Text = DTools.DLocalizationManager.Instance.GetLocalText("about_version") + " " + AppVersion;
+        if (_version != null) _version.Text = DTools.DLocalizationManager.Instance.GetLocalText("about_version") + " " + AppVersion.Number;
         if (_licences != null) _licences.Text = string.Join("\n", LicenceLines());
         _root?.SetActive(true);
     }
@@ -65,8 +65,6 @@ public sealed class AboutCard : Component
         VSound.Tap();
         _root!.SetActive(false);
     }
-
-    static string AppVersion => typeof(AboutCard).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
     /// <summary>One line per source package of the assets: its name, its licences and who holds the rights.</summary>
     internal static List<string> LicenceLines()
