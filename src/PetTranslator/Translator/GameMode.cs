@@ -87,6 +87,8 @@ public sealed partial class GameMode : Component, IGameModeBoards
         phraseL = ContentTexts.Of(phraseKeys, enPhrase, ruPhrase);
         if (animalText != null && phraseL.Count > 0)
             animalText.Text = phraseL[EngineRandom.Range(0, phraseL.Count)];
+        SetActive(heardText?.SceneObject, false);
+        ShowListenSwitch(mode);
 
         SetActive(recordObj, mode < 2);
         SetActive(soundModeObj, mode == 2);
@@ -123,6 +125,7 @@ public sealed partial class GameMode : Component, IGameModeBoards
         timer = 0;
         max = 0;
         if (recordBtnImage != null && recordSprites.Length > 1) recordBtnImage.Sprite = recordSprites[1];
+        StartListening();
         microphone?.Record();
         disBtn.Clear();
         Observable.Interval(TimeSpan.FromSeconds(TickSeconds)).Subscribe(_ => SampleTick()).AddTo(disBtn);
@@ -166,19 +169,11 @@ public sealed partial class GameMode : Component, IGameModeBoards
         if (recordBtnImage != null && recordSprites.Length > 0) recordBtnImage.Sprite = recordSprites[0];
         if (microphone != null) microphone.isRecord = false;
 
-        if (timer > 0.5f && max > 0.5f)
+        var heardEnough = timer > 0.5f && max > 0.5f;
+        var answeredByListening = AnswerByListening(heardEnough);
+        if (heardEnough)
         {
-            _soundGroup = soundsConfig.GetRandomGroup();
-            var target = timer / 1.5f;
-            var pool = _soundGroup.AudioClips.ToList().Shuffle();
-            _currentSounds = new List<AudioClip>();
-            var sum = 0f;
-            while (sum < target && pool.Count > 0)
-            {
-                _currentSounds.Add(pool[0]);
-                sum += pool[0].Length;
-                pool.RemoveAt(0);
-            }
+            if (!answeredByListening) DrawSequence();
 
             if (recordBtnImage != null)
             {
@@ -193,6 +188,22 @@ public sealed partial class GameMode : Component, IGameModeBoards
         {
             VToast.showEvent.OnNext(ContentTexts.Phrase("record_failed"));
             timer = 0;
+        }
+    }
+
+    /// <summary>A random group, shuffled, its clips taken until they sum to two thirds of the recording time.</summary>
+    void DrawSequence()
+    {
+        _soundGroup = soundsConfig.GetRandomGroup();
+        var target = timer / 1.5f;
+        var pool = _soundGroup.AudioClips.ToList().Shuffle();
+        _currentSounds = new List<AudioClip>();
+        var sum = 0f;
+        while (sum < target && pool.Count > 0)
+        {
+            _currentSounds.Add(pool[0]);
+            sum += pool[0].Length;
+            pool.RemoveAt(0);
         }
     }
 
@@ -233,6 +244,7 @@ public sealed partial class GameMode : Component, IGameModeBoards
     {
         _spaceHeld = false;
         if (microphone != null) microphone.isRecord = false;
+        microphone?.EndTape();
         dis?.Clear();
         disBtn?.Clear();
         game?.rxPopup?.SceneObject.SetActive(false);
