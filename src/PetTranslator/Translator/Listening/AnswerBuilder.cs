@@ -17,7 +17,7 @@ public static class AnswerBuilder
     /// <summary>Where voices sit: about a low man's to a child's, in Hz.</summary>
     const double LowVoiceHz = 85, HighVoiceHz = 300;
     /// <summary>The whole answer moves with the voice's register by this share of its distance to <see cref="MiddleVoiceHz"/>.</summary>
-    const double MiddleVoiceHz = 150, RegisterShare = 0.5, MaxRegisterShift = 3;
+    const double MiddleVoiceHz = 150, RegisterShare = 0.6, MaxRegisterShift = 4;
     const double MaxSegmentShift = 5, MaxShift = 6;
     const double EndingGlide = 3;
     const double QuietestGain = 0.3;

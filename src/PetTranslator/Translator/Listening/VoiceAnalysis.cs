@@ -22,7 +22,7 @@ public static class VoiceAnalysis
     const double OnBelowPeakDb = 28, OffBelowPeakDb = 34;
     /// <summary>Quieter than this is never sound, however quiet the loudest moment.</summary>
     const double QuietestDb = -60;
-    const double MinSegmentSeconds = 0.04, MinPauseSeconds = 0.05;
+    const double MinSegmentSeconds = 0.05, MinPauseSeconds = 0.05;
     const double VoicedCorrelation = 0.5;
     /// <summary>A local peak this close to the best one is taken instead, so an octave below never wins.</summary>
     const double OctaveGuard = 0.9;
@@ -223,12 +223,10 @@ public static class VoiceAnalysis
         readonly double[] _energyBefore;
         readonly int _decimation, _window, _minLag, _maxLag;
         readonly double _rate;
-        readonly int _start;
         readonly float[] _correlation;
 
         public PitchTrack(float[] clean, int start, int rate)
         {
-            _start = start;
             _decimation = Math.Max(1, (int)Math.Round(rate / PitchRate));
             _rate = (double)rate / _decimation;
             _window = (int)Math.Round(PitchWindowSeconds * _rate);
@@ -240,7 +238,7 @@ public static class VoiceAnalysis
             _correlation = new float[_maxLag + 2];
         }
 
-        /// <summary>Pitch frames every <paramref name="step"/> samples over [from, to) (samples from the onset).</summary>
+        /// <summary>Pitch frames every <paramref name="step"/> samples over [from, to), in samples from the onset, as their times are.</summary>
         public List<PitchFrame> Frames(int from, int to, int step)
         {
             var frames = new List<PitchFrame>();
@@ -250,7 +248,7 @@ public static class VoiceAnalysis
                 if (j < 0) j = 0;
                 if (j + _window + _maxLag + 1 > _low.Length) break;
                 var (hz, correlation) = PitchAt(j);
-                frames.Add(new PitchFrame(_start + at, hz, correlation, _energyBefore[j + _window] - _energyBefore[j]));
+                frames.Add(new PitchFrame(at, hz, correlation, _energyBefore[j + _window] - _energyBefore[j]));
             }
             return frames;
         }
