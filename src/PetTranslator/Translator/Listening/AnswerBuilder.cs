@@ -22,6 +22,11 @@ public static class AnswerBuilder
     const double EndingGlide = 3;
     const double QuietestGain = 0.3;
     const double RepeatPenalty = 0.35;
+    /// <summary>
+    /// Shifts and gains are kept to steps a listener barely tells apart, so a recording that differs from
+    /// another only in its last bits (the same sound captured twice) is answered with the same samples.
+    /// </summary>
+    const double ShiftStep = 0.5, GainStep = 0.05;
 
     /// <summary>The plan for <paramref name="heard"/> over the groups' clip lengths and voice pitches; null when there is nothing to answer with.</summary>
     public static AnswerPlan? Plan(VoiceFeatures heard, IReadOnlyList<SoundGroup> groups)
@@ -44,7 +49,7 @@ public static class AnswerBuilder
             var own = piece.PitchHz > 0 && heard.MedianPitchHz > 0
                 ? Math.Clamp(Semitones(piece.PitchHz / heard.MedianPitchHz), -MaxSegmentShift, MaxSegmentShift)
                 : 0;
-            var shift = Math.Clamp(register + own, -MaxShift, MaxShift);
+            var shift = Step(Math.Clamp(register + own, -MaxShift, MaxShift), ShiftStep);
             var end = shift;
             if (i == pieces.Count - 1)
                 end = shift + heard.Ending switch { Contour.Rising => EndingGlide, Contour.Falling => -EndingGlide, _ => 0 };
@@ -53,7 +58,7 @@ public static class AnswerBuilder
             var clip = ChooseClip(clips, length, shift, used, previous);
             used[clip]++;
             previous = clip;
-            var gain = Math.Clamp(Math.Pow(10, (piece.LoudnessDb - loudest) / 20), QuietestGain, 1);
+            var gain = Step(Math.Clamp(Math.Pow(10, (piece.LoudnessDb - loudest) / 20), QuietestGain, 1), GainStep);
             sounds.Add(new PlannedSound(clip, piece.Start, length, shift, end, gain));
         }
         if (sounds.Count == 0)
@@ -123,4 +128,6 @@ public static class AnswerBuilder
     }
 
     static double Semitones(double ratio) => 12 * Math.Log2(ratio);
+
+    static double Step(double value, double step) => Math.Round(value / step) * step;
 }
