@@ -8,9 +8,10 @@ namespace Bench;
 /// The listening translator's work: hearing a 6-s recording (44 100 Hz, made here: 24 syllables of a
 /// voiced tone whose pitch wanders like speech, with breath noise and pauses), building and rendering
 /// the animal answer to it (over six made-up voices of six clips), and the tape's copy of one 60-fps frame
-/// of capture while recording.
+/// of capture while recording. Measured in this process: one core, the same build the app runs.
 /// </summary>
 [MemoryDiagnoser]
+[InProcess]
 public class ListeningBenchmark
 {
     const int Rate = 44100;

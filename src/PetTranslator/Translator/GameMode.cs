@@ -12,7 +12,8 @@ namespace PetTranslator;
 /// The translator screen. In modes 0 and 1 the user holds the record button: the microphone's
 /// loudness drives a live voice line; on release a loud enough recording longer than 0.5 s becomes,
 /// after a 2-s analysing indicator, a play button for a random sequence of animal sounds about
-/// two thirds of the recording long (mode 0) or a written pet phrase (mode 1).
+/// two thirds of the recording long (mode 0) or a written pet phrase (mode 1). With the ear switched
+/// on, the answer is built from what the recording sounded like instead (GameMode.Listening.cs).
 /// Enabled while the translator panel is shown.
 /// </summary>
 public sealed partial class GameMode : Component, IGameModeBoards

@@ -93,7 +93,8 @@ public static class AnswerRenderer
         while (position < source.Length - 1)
         {
             var progress = Math.Min(1, output.Count / (double)estimate);
-            var step = baseStep * Math.Pow(2, (fromSemitones + (toSemitones - fromSemitones) * progress) / 12);
+            var step = fromSemitones == toSemitones ? baseStep * Math.Pow(2, fromSemitones / 12)
+                : baseStep * Math.Pow(2, (fromSemitones + (toSemitones - fromSemitones) * progress) / 12);
             output.Add(Lanczos(source, position, Math.Min(1, 1 / step)));
             position += step;
         }
@@ -105,16 +106,29 @@ public static class AnswerRenderer
         var centre = (int)Math.Floor(position);
         var reach = (int)Math.Ceiling(KernelLobes / cutoff);
         double sum = 0, weights = 0;
-        for (var k = centre - reach + 1; k <= centre + reach; k++)
+        for (var k = Math.Max(0, centre - reach + 1); k <= centre + reach && k < source.Length; k++)
         {
-            if (k < 0 || k >= source.Length) continue;
-            var x = (position - k) * cutoff;
-            var w = Sinc(x) * Sinc(x / KernelLobes);
+            var w = Kernel(Math.Abs((position - k) * cutoff));
             sum += w * source[k];
             weights += w;
         }
         return weights == 0 ? 0 : (float)(sum / weights);
     }
+
+    /// <summary>The Lanczos window sinc(x)·sinc(x/3), looked up between tabulated points: the same value every time, far cheaper than two sines.</summary>
+    static double Kernel(double x)
+    {
+        if (x >= KernelLobes) return 0;
+        var at = x * KernelSteps;
+        var i = (int)at;
+        var t = at - i;
+        return KernelTable[i] + (KernelTable[i + 1] - KernelTable[i]) * t;
+    }
+
+    const int KernelSteps = 1024;
+    static readonly double[] KernelTable = Enumerable.Range(0, KernelLobes * KernelSteps + 2)
+        .Select(i => (double)i / KernelSteps)
+        .Select(x => x >= KernelLobes ? 0 : Sinc(x) * Sinc(x / KernelLobes)).ToArray();
 
     static double Sinc(double x) => Math.Abs(x) < 1e-9 ? 1 : Math.Sin(Math.PI * x) / (Math.PI * x);
 
@@ -127,6 +141,8 @@ public static class AnswerRenderer
         var inHop = outHop / factor;
         var length = (int)(source.Length * factor);
         var output = new float[length];
+        var window = new double[grain];
+        for (var n = 0; n < grain; n++) window[n] = 0.5 - 0.5 * Math.Cos(2 * Math.PI * n / grain);
         for (var k = 0; ; k++)
         {
             var write = k * outHop;
@@ -136,8 +152,7 @@ public static class AnswerRenderer
             {
                 var r = read + n;
                 if (r >= source.Length) break;
-                var w = 0.5 - 0.5 * Math.Cos(2 * Math.PI * n / grain);
-                output[write + n] += (float)(w * source[r]);
+                output[write + n] += (float)(window[n] * source[r]);
             }
         }
         return output;

@@ -1,10 +1,11 @@
+using Xunit.Abstractions;
 using Platform.Hosting;
 using static PetTranslator.Tests.Translator.Listening.TestSounds;
 
 namespace PetTranslator.Tests.Translator.Listening;
 
 /// <summary>Person → pet with the ear on: the answer built from espeak-ng speech and generated sounds, over the real animal voices.</summary>
-public sealed class AnswerBuilderTests : IDisposable
+public sealed class AnswerBuilderTests(ITestOutputHelper output) : IDisposable
 {
     static readonly string[] Phrases =
     [
@@ -55,6 +56,7 @@ public sealed class AnswerBuilderTests : IDisposable
 
         Assert.True(pairs.Min(p => p.Voiced) <= 0.6 && pairs.Max(p => p.Voiced) >= 5, $"phrases from 0.5 to 6 s: {string.Join(", ", pairs)}");
         var r = Pearson(pairs.Select(p => p.Voiced).ToArray(), pairs.Select(p => p.Answer).ToArray());
+        output.WriteLine($"answer length against voiced length: r = {r:0.000} over {pairs.Count} phrases");
         Assert.True(r >= 0.9, $"r = {r:0.000} over (voiced s, answer s): {string.Join(", ", pairs)}");
     }
 
@@ -75,6 +77,7 @@ public sealed class AnswerBuilderTests : IDisposable
             return Semitones(highHz / lowHz);
         }).ToList();
 
+        output.WriteLine($"-p 80 over -p 20 in a dog's answer: {differences.Average():0.0} semitones on average");
         Assert.True(differences.Average() >= 2, $"-p 80 over -p 20, semitones: {string.Join(", ", differences.Select(d => d.ToString("0.0")))}");
     }
 

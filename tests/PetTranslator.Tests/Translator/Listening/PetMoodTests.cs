@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using DTools;
 using Platform.Engine;
 using Platform.Hosting;
@@ -6,7 +7,7 @@ using static PetTranslator.Tests.Translator.Listening.TestSounds;
 namespace PetTranslator.Tests.Translator.Listening;
 
 /// <summary>Pet → person with the ear on: generated pet-like sounds land in their mood, and so do their slightly longer, shorter, higher and lower variants.</summary>
-public sealed class PetMoodTests
+public sealed class PetMoodTests(ITestOutputHelper output)
 {
     /// <summary>Each mood's sound, made at a length scale and a pitch scale, with its own noise seed.</summary>
     static readonly Dictionary<PetMood, Func<double, double, int, float[]>> Sounds = new()
@@ -36,6 +37,7 @@ public sealed class PetMoodTests
             var read = Read(Sounds[mood](length, Math.Pow(2, semitones / 12), 10 + i));
             if (read != mood) misread.Add($"×{length:0.00} length, {semitones:+0.0;-0.0} st: {read}");
         }
+        output.WriteLine($"{mood}: {10 - misread.Count} of 10 variants read as {mood}");
         Assert.True(misread.Count <= 1, $"{mood} variants read otherwise: {string.Join("; ", misread)}");
     }
 
