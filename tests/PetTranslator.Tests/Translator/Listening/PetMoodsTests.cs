@@ -7,7 +7,7 @@ using static PetTranslator.Tests.Translator.Listening.TestSounds;
 namespace PetTranslator.Tests.Translator.Listening;
 
 /// <summary>Pet → person with the ear on: generated pet-like sounds land in their mood, and so do their slightly longer, shorter, higher and lower variants.</summary>
-public sealed class PetMoodTests(ITestOutputHelper output)
+public sealed class PetMoodsTests(ITestOutputHelper output)
 {
     /// <summary>Each mood's sound, made at a length scale and a pitch scale, with its own noise seed.</summary>
     static readonly Dictionary<PetMood, Func<double, double, int, float[]>> Sounds = new()
