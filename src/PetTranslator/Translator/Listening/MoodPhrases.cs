@@ -21,7 +21,7 @@ public static class MoodPhrases
         var bursts = heard.Segments;
         if (bursts.Count == 0) return Text("heard_nothing");
         var length = bursts.Average(s => s.Duration) < PetMoods.ShortBurst ? "short" : "long";
-        var count = string.Format(CultureInfo.InvariantCulture, Text($"heard_{length}_{PluralForm(bursts.Count, Device.Language)}"), bursts.Count);
+        var count = string.Format(CultureInfo.InvariantCulture, Text($"heard_{length}_{PluralForm(bursts.Count, Languages.Current.Code)}"), bursts.Count);
         var direction = PetMoods.Direction(heard) switch
         {
             Contour.Rising => Text("heard_rising"),
@@ -32,9 +32,9 @@ public static class MoodPhrases
     }
 
     /// <summary>"one", "few" or "many": Russian counts three ways (1, 21 · 2–4, 22–24 · the rest), the other languages two (1 · the rest).</summary>
-    public static string PluralForm(int n, SystemLanguage language)
+    public static string PluralForm(int n, string languageCode)
     {
-        if (language != SystemLanguage.Russian) return n == 1 ? "one" : "many";
+        if (languageCode != "ru") return n == 1 ? "one" : "many";
         if (n % 10 == 1 && n % 100 != 11) return "one";
         return n % 10 is >= 2 and <= 4 && n % 100 is < 12 or > 14 ? "few" : "many";
     }
