@@ -200,6 +200,9 @@ public sealed class MainScene
         mode.resultObj = view.resultArea;
         mode.playBtn = view.play;
         mode.animalText = view.petPhrase;
+        mode.heardText = view.heardLine;
+        mode.listenBtn = view.listen;
+        mode.listenHint = view.listenHint;
         mode.restartBtn = view.restart;
         mode.againBtn = view.again;
         view.shareAnswer.Clicked += () =>
