@@ -16,6 +16,9 @@ public sealed class PreferenceStore
     enum Kind { Int, Float, Text }
     readonly record struct Entry(Kind Kind, int Int, float Float, string Text);
 
+    // Far more than every key the app has; a larger file was not written by it.
+    const long MaxFileBytes = 4 * 1024 * 1024;
+
     readonly Dictionary<string, Entry> _values = new();
     bool _inMemory;
 
@@ -79,8 +82,8 @@ public sealed class PreferenceStore
         string text;
         try
         {
-            if (!File.Exists(FilePath)) return;
-            text = File.ReadAllText(FilePath);
+            if (SafeFile.Look(FilePath).Kind == SafeFile.Kind.Missing) return;
+            text = SafeFile.ReadAllText(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

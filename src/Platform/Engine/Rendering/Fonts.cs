@@ -62,8 +62,8 @@ public static class Fonts
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            var data = File.ReadAllBytes(path);
+            if (SafeFile.Look(path).Kind == SafeFile.Kind.Missing) return null;
+            var data = SafeFile.ReadAllBytes(path, FontFile.MaxFileBytes);
             FontFile.Check(data, path);
             return data;
         }

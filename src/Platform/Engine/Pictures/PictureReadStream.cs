@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// The file's bytes as the picture decoder reads them, kept finite. A seek past the end stops at the
+/// end: the decoder's end-of-file test compares the position with the length, so a segment length
+/// running past the end would otherwise leave it reading zeros for ever. Every read also checks the
+/// time budget and throws <see cref="PictureTimeoutException"/> once it is spent, so an abandoned
+/// decode leaves no thread behind.
+/// </summary>
+internal sealed class PictureReadStream(byte[] data, TimeSpan budget) : Stream
+{
+    // Reads between two looks at the clock: a byte read costs nanoseconds, the clock tens of them.
+    const int ReadsPerClockCheck = 4096;
+
+    readonly long _deadline = Stopwatch.GetTimestamp() + (long)(budget.TotalSeconds * Stopwatch.Frequency);
+    long _position;
+    int _untilClockCheck = ReadsPerClockCheck;
+
+    public override bool CanRead => true;
+    public override bool CanSeek => true;
+    public override bool CanWrite => false;
+    public override long Length => data.Length;
+
+    public override long Position
+    {
+        get => _position;
+        set => _position = Math.Clamp(value, 0, data.Length);
+    }
+
+    public override int ReadByte()
+    {
+        Tick();
+        return _position < data.Length ? data[_position++] : -1;
+    }
+
+    public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+    public override int Read(Span<byte> buffer)
+    {
+        CheckClock();
+        var n = (int)Math.Min(buffer.Length, data.Length - _position);
+        data.AsSpan((int)_position, n).CopyTo(buffer);
+        _position += n;
+        return n;
+    }
+
+    public override long Seek(long offset, SeekOrigin origin) => Position = origin switch
+    {
+        SeekOrigin.Begin => offset,
+        SeekOrigin.Current => _position + offset,
+        _ => data.Length + offset,
+    };
+
+    void Tick()
+    {
+        if (--_untilClockCheck > 0) return;
+        _untilClockCheck = ReadsPerClockCheck;
+        CheckClock();
+    }
+
+    void CheckClock()
+    {
+        if (Stopwatch.GetTimestamp() > _deadline) throw new PictureTimeoutException(budget);
+    }
+
+    public override void Flush() { }
+    public override void SetLength(long value) => throw new NotSupportedException();
+    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+}
