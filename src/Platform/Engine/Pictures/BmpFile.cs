@@ -23,6 +23,17 @@ internal static class BmpFile
         return (BinaryPrimitives.ReadInt32LittleEndian(data[18..]), height == int.MinValue ? height : Math.Abs(height));
     }
 
+    /// <summary>Why an uncompressed file is too short for the rows its header claims; none when it is long enough (or compressed).</summary>
+    public static string? ShortFault(ReadOnlySpan<byte> data, int width, int height)
+    {
+        if (data.Length < FileHeader + WindowsHeader) return null;
+        var compression = BinaryPrimitives.ReadInt32LittleEndian(data[30..]);
+        if (compression is not (0 or 3)) return null;
+        var bitsPerPixel = BinaryPrimitives.ReadUInt16LittleEndian(data[28..]);
+        var needed = (long)BinaryPrimitives.ReadUInt32LittleEndian(data[10..]) + ((long)width * bitsPerPixel + 31) / 32 * 4 * height;
+        return data.Length >= needed ? null : $"it holds {data.Length} bytes, and {width}x{height} pixels need {needed} (cut short?)";
+    }
+
     /// <summary>The file as the decoder reads it right: an OS/2 file gets the Windows header; any other comes back as it is.</summary>
     public static byte[] Normalize(byte[] data)
     {

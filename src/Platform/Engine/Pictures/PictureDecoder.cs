@@ -5,8 +5,8 @@ namespace Platform.Engine;
 /// <summary>
 /// Decodes a picture file from outside the app into 8-bit RGBA, top row first, within its
 /// <see cref="PictureLimits"/>: the size is read from the header and checked before any pixel is
-/// decoded, the file is handed to the decoder in a form it reads right (<see cref="BmpFile"/>,
-/// <see cref="TgaFile"/>), and a decode that outlives its time budget is abandoned. Every refusal is an
+/// decoded, a PNG's chunks must lie inside the file (<see cref="PngFile"/>), the file is handed to the
+/// decoder in a form it reads right (<see cref="BmpFile"/>, <see cref="TgaFile"/>), and a decode that outlives its time budget is abandoned. Every refusal is an
 /// <see cref="InvalidDataException"/> whose message names the file and says why. Safe on any thread.
 /// </summary>
 public static class PictureDecoder
@@ -26,9 +26,17 @@ public static class PictureDecoder
             PictureFormat.Tga => TgaFile.Normalize(data),
             _ => data,
         };
+        if (format == PictureFormat.Png && PngFile.Fault(data) is { } fault) throw new InvalidDataException($"\"{name}\" could not be decoded: {fault}");
         var stream = new PictureReadStream(readable, limits.TimeBudget);
         var (width, height) = HeaderSize(format, readable, stream, name);
         limits.CheckSize(name, width, height);
+        var shortFault = format switch
+        {
+            PictureFormat.Bmp => BmpFile.ShortFault(readable, width, height),
+            PictureFormat.Tga => TgaFile.ShortFault(readable, width, height),
+            _ => null,
+        };
+        if (shortFault != null) throw new InvalidDataException($"\"{name}\" could not be decoded: {shortFault}");
 
         ImageResult result;
         try

@@ -38,6 +38,21 @@ internal static class TgaFile
         return result;
     }
 
+    /// <summary>
+    /// Why the file is too short for the pixels its header claims; none when it is long enough. The decoder
+    /// would otherwise fill a picture of millions of pixels from a file of a few hundred bytes.
+    /// </summary>
+    public static string? ShortFault(ReadOnlySpan<byte> data, int width, int height)
+    {
+        var pixelBytes = (data[16] + 7) / 8;
+        var mapBytes = data[1] == 1 ? BinaryPrimitives.ReadUInt16LittleEndian(data[5..]) * ((data[7] + 7) / 8) : 0;
+        var pixels = (long)width * height;
+        // A run-length packet gives at most 128 pixels for its count byte and one pixel value.
+        var least = data[2] >= 8 ? (pixels + 127) / 128 * (1 + pixelBytes) : pixels * pixelBytes;
+        var needed = Header + data[0] + mapBytes + least;
+        return data.Length >= needed ? null : $"it holds {data.Length} bytes, and {width}x{height} pixels need at least {needed} (cut short?)";
+    }
+
     /// <summary>Mirrors each row of decoded RGBA pixels in place.</summary>
     public static void MirrorRows(byte[] rgba, int width, int height)
     {
