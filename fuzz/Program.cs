@@ -27,6 +27,7 @@ if (unknown.Count > 0)
 }
 
 Resources.AssetsRoot = Seeds.Assets;
+Device.Identity = PetTranslator.Program.Identity;
 // The parsers log what they refuse; a million refusals are not worth printing.
 Log.InfoEnabled = false;
 using var host = new Platform.Hosting.HeadlessHost();

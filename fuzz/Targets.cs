@@ -31,7 +31,9 @@ internal static class Targets
 
     static void Preferences(byte[] data)
     {
-        _preferencePath ??= Path.Combine(Path.GetTempPath(), $"fuzz-preferences-{Environment.ProcessId}-{Environment.CurrentManagedThreadId}", "preferences.json");
+        // In memory where the machine has it: the store flushes every write to disk.
+        var temp = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+        _preferencePath ??= Path.Combine(temp, $"fuzz-preferences-{Environment.ProcessId}-{Environment.CurrentManagedThreadId}", "preferences.json");
         Directory.CreateDirectory(Path.GetDirectoryName(_preferencePath)!);
         File.WriteAllBytes(_preferencePath, data);
         var store = new PreferenceStore(_preferencePath);
@@ -74,6 +76,11 @@ internal static class Targets
         Picture("tga", () => Seeds.Pictures(Seeds.Tga)),
         new("wav", Seeds.Wavs, data => AudioDecoder.Decode(data, "fuzz", "fuzz.wav"), [typeof(InvalidDataException)]),
         new("ogg", () => Seeds.Smallest(".ogg", 2), data => AudioDecoder.Decode(data, "fuzz", "fuzz.ogg"), [typeof(InvalidDataException)]),
-        new("font", () => [Seeds.Asset("fonts/app.ttf")], data => FontFile.Check(data, "fuzz.ttf"), [typeof(InvalidDataException)]),
+        // The table check, then the trial that rasterises what passed it: a file that slips through would crash the rasteriser.
+        new("font", () => [Seeds.Asset("fonts/app.ttf")], data =>
+        {
+            FontFile.Check(data, "fuzz.ttf");
+            FontTrial.Fault(data, Device.Identity.FontSample);
+        }, [typeof(InvalidDataException)]),
     ];
 }

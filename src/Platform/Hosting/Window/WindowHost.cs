@@ -25,8 +25,8 @@ public static class WindowHost
         IReadOnlyList<string>? firstPictures, Func<WindowOptions, WindowOptions>? adjust)
     {
         Device.Identity = identity;
-        // Neither the font nor the first pictures depend on the command line: their reading overlaps the parsing too.
-        Fonts.LoadInBackground();
+        // The first pictures do not depend on the command line: their decoding overlaps the parsing. The font
+        // waits for the log sinks (below), so that a damaged font file is told in the log.
         // Made ready for the GPU at full detail: the canvas scale that could spare levels is known only at the first frame.
         if (firstPictures != null) FirstPictures.DecodeAhead(firstPictures, texture => GpuPixels.Of(texture, 0));
         var options = WindowCommandLine.Parse(args, out var exitCode);
