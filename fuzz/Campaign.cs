@@ -8,7 +8,9 @@ namespace Fuzz;
 /// Runs one target: first every input that ever failed it (fuzz/regressions/TARGET/), then the seeds,
 /// then CsCheck's mutations of the seeds for the asked number of executions. An input fails when the
 /// parser throws what is not its refusal, takes longer than <see cref="SlowLimit"/>, or allocates more
-/// than the target's cap; each failing input is written to the regressions folder. A parser that never
+/// than the target's cap. Failing inputs are written to the regressions folder, a few for each kind of
+/// fault (the exception and where it was thrown): thousands of copies of one bug would only slow the
+/// replay down. A parser that never
 /// returns is caught by a watchdog, which keeps the input and ends the run.
 /// </summary>
 internal sealed class Campaign(Target target, long executions, int threads)
@@ -24,6 +26,8 @@ internal sealed class Campaign(Target target, long executions, int threads)
     long _done;
     int _crashes, _slow, _overCap;
     long _maxAllocated, _slowestTicks;
+    const int KeptPerFault = 3;
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> _keptByFault = new();
     // Per thread: the input being parsed and when it started, for the watchdog.
     readonly System.Collections.Concurrent.ConcurrentDictionary<int, (byte[] Input, long Started)> _running = new();
 
@@ -66,29 +70,31 @@ internal sealed class Campaign(Target target, long executions, int threads)
         InterlockedMax(ref _maxAllocated, allocated);
         InterlockedMax(ref _slowestTicks, elapsed.Ticks);
 
-        string? fault = null;
+        string? fault = null, kind = null;
         if (crash != null)
         {
             Interlocked.Increment(ref _crashes);
-            fault = $"crash: {crash.GetType().Name}: {crash.Message}\n{crash.StackTrace}";
+            fault = $"crash: {crash.GetType().Name}: {crash.Message}";
+            kind = crash.GetType().Name + " at " + crash.StackTrace?.Split('\n').FirstOrDefault()?.Trim();
         }
         else if (elapsed > SlowLimit)
         {
             Interlocked.Increment(ref _slow);
-            fault = $"slow: {elapsed.TotalSeconds:0.00} s";
+            (fault, kind) = ($"slow: {elapsed.TotalSeconds:0.00} s", "slow");
         }
         else if (allocated > target.AllocationCap)
         {
             Interlocked.Increment(ref _overCap);
-            fault = $"allocated {allocated / (1024 * 1024)} MB, over the cap of {target.AllocationCap / (1024 * 1024)} MB";
+            (fault, kind) = ($"allocated {allocated / (1024 * 1024)} MB, over the cap of {target.AllocationCap / (1024 * 1024)} MB", "over cap");
         }
-        if (fault != null) Report(input, fault, keep);
+        if (fault != null) Report(input, fault, keep && _keptByFault.AddOrUpdate(kind!, 1, (_, n) => n + 1) <= KeptPerFault);
     }
 
     void Report(byte[] input, string fault, bool keep)
     {
-        var file = keep ? Keep(input) : "(a kept regression)";
-        lock (this) Console.Error.WriteLine($"{target.Name}: {fault.Split('\n')[0]} — input {file}");
+        if (!keep) return;
+        var file = Keep(input);
+        lock (this) Console.Error.WriteLine($"{target.Name}: {fault} — input {file}");
     }
 
     string Keep(byte[] input)

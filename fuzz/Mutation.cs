@@ -13,7 +13,7 @@ internal readonly record struct Mutation(int Kind, uint At, int Length, byte Val
     const int Kinds = 9;
 
     static readonly byte[] Interesting = [0x00, 0x01, 0x7F, 0x80, 0xFF, 0xFE, 0x10, 0x20, 0x40];
-    static readonly string[] Tokens = ["{", "}", "[", "]", "\"", ",", ":", "null", "-1", "1e999", "<", ">", "/>", "&", "&#0;", "\\u0000", "<!--", "]]>", "xmlns:a=\"\""];
+    static readonly string[] Tokens = ["{", "}", "[", "]", "\"", ",", ":", "null", "-1", "1e999", "<", ">", "/>", "&", "&#0;", "\\u0000", "\\ud800", "<!--", "]]>", "xmlns:a=\"\""];
 
     public static readonly Gen<Mutation[]> Changes =
         Gen.Select(Gen.Int[0, Kinds - 1], Gen.UInt, Gen.Int[1, 64], Gen.Byte, (k, at, n, v) => new Mutation(k, at, n, v)).Array[1, 8];

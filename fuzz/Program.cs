@@ -31,6 +31,8 @@ Device.Identity = PetTranslator.Program.Identity;
 // The parsers log what they refuse; a million refusals are not worth printing.
 Log.InfoEnabled = false;
 using var host = new Platform.Hosting.HeadlessHost();
+// Its recording sink would keep every refusal's line: memory that grows with the run and lands on some input's count.
+Log.RemoveSink(host.Logs);
 
 var clean = true;
 Console.WriteLine($"{"target",-44} {"execs",10} {"crashes",7} {"slow>1s",7} {"over cap",8} {"max alloc",10} {"slowest",8} {"time",7}");

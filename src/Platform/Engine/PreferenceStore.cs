@@ -110,8 +110,15 @@ public sealed class PreferenceStore
             var seen = new HashSet<string>();
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (!seen.Add(property.Name)) problems.Add($"key \"{property.Name}\" appears twice (the last readable one is kept)");
-                var problem = ReadEntry(property.Name, property.Value);
+                if (!JsonTexts.TryRead(() => property.Name, out var key))
+                {
+                    problems.Add($"a key is not valid text ({Shorten(property.ToString())})");
+                    continue;
+                }
+                if (!seen.Add(key)) problems.Add($"key \"{key}\" appears twice (the last readable one is kept)");
+                var problem = JsonTexts.FirstInvalid(property.Value) is { } at
+                    ? $"key \"{key}\" holds a text that is not valid UTF-16 at {at} (a \\u escape without its pair)"
+                    : ReadEntry(key, property.Value);
                 if (problem != null) problems.Add(problem);
             }
             if (problems.Count == 0) return;
