@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Platform.Engine;
-using Platform.GalleryPicker;
+using PhoneServices.GalleryPicker;
 using PetTranslator;
 using Ads;
 using Ads.Configs;
@@ -68,7 +68,7 @@ internal static class Targets
         // Its loader reports a JsonException as the file's fault.
         Config("config/pets-view.json", json => PetsViewConfigLoader.Parse(json, _ => null), typeof(JsonException)),
         Config("manifest.json", json => ContentManifest.Parse(json)),
-        new("house-ads", () => [Seeds.Asset("ads/house-ads.json")], data => Platform.AdsSdk.HouseAds.Parse(Text(data), "en"), NoRefusal),
+        new("house-ads", () => [Seeds.Asset("ads/house-ads.json")], data => PhoneServices.AdsSdk.HouseAds.Parse(Text(data), "en"), NoRefusal),
         Picture("png", () => Seeds.Smallest(".png", 3)),
         Picture("jpeg", () => Seeds.Folder("jpeg")),
         Picture("bmp", () => [.. Seeds.Pictures(t => Seeds.Bmp(t, topDown: false)), .. Seeds.Pictures(t => Seeds.Bmp(t, topDown: true))]),
