@@ -33,6 +33,8 @@ public static class ImageFile
             var (kind, length) = SafeFile.Look(path);
             switch (kind)
             {
+                case SafeFile.Kind.Missing when FolderListing.HasUnreadableName(name):
+                    throw new ImageFileException($"\"{name}\" cannot be opened: its name is not valid UTF-8 text; rename the file to open it");
                 case SafeFile.Kind.Missing: throw new ImageFileException($"\"{name}\" does not exist (or is a broken link)");
                 case SafeFile.Kind.LinkLoop: throw new ImageFileException($"\"{name}\" cannot be read: it is a loop of links");
                 case SafeFile.Kind.Regular: break;
