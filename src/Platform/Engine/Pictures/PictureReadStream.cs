@@ -11,28 +11,33 @@ namespace Platform.Engine;
 /// </summary>
 internal sealed class PictureReadStream(byte[] data, TimeSpan budget) : Stream
 {
+    readonly byte[] _data = data;
     // Reads between two looks at the clock: a byte read costs nanoseconds, the clock tens of them.
     const int ReadsPerClockCheck = 4096;
 
     readonly long _deadline = Stopwatch.GetTimestamp() + (long)(budget.TotalSeconds * Stopwatch.Frequency);
-    long _position;
+    int _position;
     int _untilClockCheck = ReadsPerClockCheck;
 
     public override bool CanRead => true;
     public override bool CanSeek => true;
     public override bool CanWrite => false;
-    public override long Length => data.Length;
+    public override long Length => _data.Length;
 
     public override long Position
     {
         get => _position;
-        set => _position = Math.Clamp(value, 0, data.Length);
+        set => _position = (int)Math.Clamp(value, 0, _data.Length);
     }
 
+    // The decoder reads most formats a byte at a time: this is its inner loop.
     public override int ReadByte()
     {
-        Tick();
-        return _position < data.Length ? data[_position++] : -1;
+        if (--_untilClockCheck <= 0) ClockCheck();
+        var at = _position;
+        if (at >= _data.Length) return -1;
+        _position = at + 1;
+        return _data[at];
     }
 
     public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
@@ -40,8 +45,8 @@ internal sealed class PictureReadStream(byte[] data, TimeSpan budget) : Stream
     public override int Read(Span<byte> buffer)
     {
         CheckClock();
-        var n = (int)Math.Min(buffer.Length, data.Length - _position);
-        data.AsSpan((int)_position, n).CopyTo(buffer);
+        var n = Math.Min(buffer.Length, _data.Length - _position);
+        _data.AsSpan(_position, n).CopyTo(buffer);
         _position += n;
         return n;
     }
@@ -50,12 +55,11 @@ internal sealed class PictureReadStream(byte[] data, TimeSpan budget) : Stream
     {
         SeekOrigin.Begin => offset,
         SeekOrigin.Current => _position + offset,
-        _ => data.Length + offset,
+        _ => _data.Length + offset,
     };
 
-    void Tick()
+    void ClockCheck()
     {
-        if (--_untilClockCheck > 0) return;
         _untilClockCheck = ReadsPerClockCheck;
         CheckClock();
     }
