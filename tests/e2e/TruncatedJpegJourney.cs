@@ -23,18 +23,10 @@ public sealed class TruncatedJpegJourney
             File.WriteAllBytes(Path.Combine(pictures, "c-header-only.jpg"), Photo.Jpeg[..10]);
             File.WriteAllBytes(Path.Combine(pictures, "d-halves.jpg"), Photo.Jpeg);
             File.WriteAllBytes(Path.Combine(pictures, "e-ball.bmp"), Photo.Bmp(200, 300));
-            // The photo pet already unlocked and the rating already asked today: nothing else comes up.
-            Directory.CreateDirectory(data);
-            var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
-            File.WriteAllText(Path.Combine(data, "preferences.json"),
-                $$"""{ "OpenedPetId0": { "type": "int", "value": 1 }, "ReviewLastDate": { "type": "string", "value": "{{today}}" } }""");
+            Screens.UnlockPhotoPet(data);
 
             var app = App.Start(journey, "run", data, "--pictures-dir", pictures);
-            app.MovePointerAway();
-            var menu = Screens.WaitForMenu(app);
-            app.Click(menu.Layout.Find(Screens.ChoosePet)!);
-            var pets = app.WaitFor("the pet choice", Screens.Showing(Screens.PetChoice, Screens.PetChoice + "/pet_Custom"));
-            app.Click(pets.Layout.Find(Screens.PetChoice + "/pet_Custom")!);
+            Screens.OpenPhotoPicker(app);
 
             var picker = app.WaitFor("every good tile's thumbnail",
                 l => Good.All(name => l.DrawnAt(Tile + name + "/thumbnail") != null), TimeSpan.FromSeconds(30));
