@@ -43,6 +43,8 @@ public sealed class PictureDecodingTests
         { "zero-height.bmp", PictureFiles.Bmp(8, 0, Red), "8x0 pixels, which is no picture" },
         { "segment-past-end.jpg", PictureFiles.JpegSegmentPastEnd, "\"segment-past-end.jpg\"" },
         { "header-only.jpg", PictureFiles.Jpeg[..160], "\"header-only.jpg\"" },
+        // A logical screen of 36 megapixels in a file of 40 bytes: the decoder would fill half a gigabyte first.
+        { "huge-screen.gif", "GIF89a\u0070\u0017\u0070\u0017"u8.ToArray().Concat(new byte[30]).ToArray(), "too few for the 6000x6000 pixels" },
         { "layers.psd", "8BPS\0\u0001"u8.ToArray().Concat(new byte[40]).ToArray(), "is not a picture this app can open" },
     };
 

@@ -27,13 +27,14 @@ public static class PictureDecoder
             _ => data,
         };
         if (format == PictureFormat.Png && PngFile.Fault(data) is { } fault) throw new InvalidDataException($"\"{name}\" could not be decoded: {fault}");
-        var stream = new PictureReadStream(readable, limits.TimeBudget);
+        var stream = new BoundedReadStream(readable, limits.TimeBudget);
         var (width, height) = HeaderSize(format, readable, stream, name);
         limits.CheckSize(name, width, height);
         var shortFault = format switch
         {
             PictureFormat.Bmp => BmpFile.ShortFault(readable, width, height),
             PictureFormat.Tga => TgaFile.ShortFault(readable, width, height),
+            PictureFormat.Gif => GifFile.ShortFault(readable, width, height),
             _ => null,
         };
         if (shortFault != null) throw new InvalidDataException($"\"{name}\" could not be decoded: {shortFault}");
@@ -44,7 +45,7 @@ public static class PictureDecoder
             stream.Position = 0;
             result = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
         }
-        catch (PictureTimeoutException e) { throw new InvalidDataException($"\"{name}\" was given up: {e.Message} (damaged?)", e); }
+        catch (DecodeBudgetException e) { throw new InvalidDataException($"\"{name}\" was given up: {e.Message} (damaged?)", e); }
         catch (Exception e) { throw new InvalidDataException($"\"{name}\" could not be decoded (damaged or cut short?): {e.Message}", e); }
         if (result?.Data == null || result.Width != width || result.Height != height || result.Data.Length != (long)width * height * 4)
             throw new InvalidDataException($"\"{name}\" could not be decoded (damaged or cut short?)");
@@ -53,14 +54,14 @@ public static class PictureDecoder
     }
 
     /// <summary>The size the header claims. PNG's and BMP's are read here: the decoder's own look wants more of a PNG and takes a top-down BMP's height as negative.</summary>
-    static (int Width, int Height) HeaderSize(PictureFormat format, byte[] data, PictureReadStream stream, string name)
+    static (int Width, int Height) HeaderSize(PictureFormat format, byte[] data, BoundedReadStream stream, string name)
     {
         if (format == PictureFormat.Png && data.Length >= 24 && data.AsSpan(12, 4).SequenceEqual("IHDR"u8))
             return (BigEndian(data, 16), BigEndian(data, 20));
         if (format == PictureFormat.Bmp && BmpFile.Size(data) is { } bmp) return bmp;
         ImageInfo? info;
         try { info = ImageInfo.FromStream(stream); }
-        catch (PictureTimeoutException e) { throw new InvalidDataException($"\"{name}\" was given up: {e.Message} (damaged?)", e); }
+        catch (DecodeBudgetException e) { throw new InvalidDataException($"\"{name}\" was given up: {e.Message} (damaged?)", e); }
         catch (Exception e) { throw new InvalidDataException($"\"{name}\" has a damaged picture header: {e.Message}", e); }
         if (info == null) throw new InvalidDataException($"\"{name}\" is not a picture this app can open (PNG, JPEG, BMP, GIF or TGA)");
         return (info.Value.Width, info.Value.Height);

@@ -3,15 +3,18 @@ using System.Diagnostics;
 namespace Platform.Engine;
 
 /// <summary>
-/// The file's bytes as the picture decoder reads them, kept finite. A seek past the end stops at the
-/// end: the decoder's end-of-file test compares the position with the length, so a segment length
-/// running past the end would otherwise leave it reading zeros for ever. Every read also checks the
-/// time budget and throws <see cref="PictureTimeoutException"/> once it is spent, so an abandoned
-/// decode leaves no thread behind.
+/// A file's bytes as a decoder library reads them, kept finite. A seek past the end stops at the end:
+/// the picture decoder's end-of-file test compares the position with the length, so a segment length
+/// running past the end would otherwise leave it reading zeros for ever. Every read checks the time
+/// budget, and a decoder that keeps asking for bytes at the end more than <paramref name="readsAtEnd"/>
+/// times (the Ogg reader does, on some damaged pages) is stopped too: either throws
+/// <see cref="DecodeBudgetException"/>, so an abandoned decode leaves no thread behind.
 /// </summary>
-internal sealed class PictureReadStream(byte[] data, TimeSpan budget) : Stream
+/// <param name="readsAtEnd">Reads at the end of the file allowed; the picture decoder reads zeros there by design, so it has no limit.</param>
+internal sealed class BoundedReadStream(byte[] data, TimeSpan budget, int readsAtEnd = int.MaxValue) : Stream
 {
     readonly byte[] _data = data;
+    int _readsAtEnd = readsAtEnd;
     // Reads between two looks at the clock: a byte read costs nanoseconds, the clock tens of them.
     const int ReadsPerClockCheck = 4096;
 
@@ -35,7 +38,11 @@ internal sealed class PictureReadStream(byte[] data, TimeSpan budget) : Stream
     {
         if (--_untilClockCheck <= 0) ClockCheck();
         var at = _position;
-        if (at >= _data.Length) return -1;
+        if (at >= _data.Length)
+        {
+            CountReadAtEnd();
+            return -1;
+        }
         _position = at + 1;
         return _data[at];
     }
@@ -45,6 +52,11 @@ internal sealed class PictureReadStream(byte[] data, TimeSpan budget) : Stream
     public override int Read(Span<byte> buffer)
     {
         CheckClock();
+        if (_position >= _data.Length && buffer.Length > 0)
+        {
+            CountReadAtEnd();
+            return 0;
+        }
         var n = Math.Min(buffer.Length, _data.Length - _position);
         _data.AsSpan(_position, n).CopyTo(buffer);
         _position += n;
@@ -58,6 +70,11 @@ internal sealed class PictureReadStream(byte[] data, TimeSpan budget) : Stream
         _ => _data.Length + offset,
     };
 
+    void CountReadAtEnd()
+    {
+        if (--_readsAtEnd < 0) throw new DecodeBudgetException("the decoder kept reading past the end of the file");
+    }
+
     void ClockCheck()
     {
         _untilClockCheck = ReadsPerClockCheck;
@@ -66,7 +83,7 @@ internal sealed class PictureReadStream(byte[] data, TimeSpan budget) : Stream
 
     void CheckClock()
     {
-        if (Stopwatch.GetTimestamp() > _deadline) throw new PictureTimeoutException(budget);
+        if (Stopwatch.GetTimestamp() > _deadline) throw new DecodeBudgetException($"decoding took longer than {budget.TotalSeconds:0.#} s");
     }
 
     public override void Flush() { }
