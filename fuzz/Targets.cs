@@ -68,7 +68,7 @@ internal static class Targets
         // Its loader reports a JsonException as the file's fault.
         Config("config/pets-view.json", json => PetsViewConfigLoader.Parse(json, _ => null), typeof(JsonException)),
         Config("manifest.json", json => ContentManifest.Parse(json)),
-        new("house-ads", () => [Seeds.Asset("ads/house-ads.json")], data => PhoneServices.AdsSdk.HouseAds.Parse(Text(data), "en"), NoRefusal),
+        new("house-ads", () => [Seeds.Asset("ads/house-ads.json")], data => PhoneServices.AdsSdk.HouseAds.Parse(Text(data), Languages.Find(Languages.English)!), NoRefusal),
         Picture("png", () => Seeds.Smallest(".png", 3)),
         Picture("jpeg", () => Seeds.Folder("jpeg")),
         Picture("bmp", () => [.. Seeds.Pictures(t => Seeds.Bmp(t, topDown: false)), .. Seeds.Pictures(t => Seeds.Bmp(t, topDown: true))]),
