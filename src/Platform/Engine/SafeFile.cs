@@ -25,18 +25,10 @@ public static partial class SafeFile
         }
         if (length > maxBytes) throw new RefusedFileException(path, $"it is {length} bytes, more than the {maxBytes} a \"{name}\" can be");
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        // Read to the cap, not to the length looked at: the file may have grown since.
-        var buffer = new byte[Math.Min(length, maxBytes) + 1];
-        var filled = 0;
-        while (filled < buffer.Length)
-        {
-            var n = stream.Read(buffer, filled, buffer.Length - filled);
-            if (n == 0) break;
-            filled += n;
-            if (filled == buffer.Length && filled <= maxBytes) Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1, buffer.Length * 2L));
-        }
-        if (filled > maxBytes) throw new RefusedFileException(path, $"it grew past the {maxBytes} bytes a \"{name}\" can be");
-        return buffer.AsSpan(0, filled).ToArray();
+        // The length looked at bounds the read: bytes appended since are not part of it.
+        var bytes = new byte[length];
+        var filled = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        return filled == bytes.Length ? bytes : bytes[..filled];
     }
 
     public static string ReadAllText(string path, long maxBytes) => System.Text.Encoding.UTF8.GetString(ReadAllBytes(path, maxBytes));
