@@ -13,7 +13,7 @@ namespace Fuzz;
 /// replay down. A parser that never
 /// returns is caught by a watchdog, which keeps the input and ends the run.
 /// </summary>
-internal sealed class Campaign(Target target, long executions, int threads)
+internal sealed class Campaign(Target target, long executions, int threads, int? replaySeed = null)
 {
     public static readonly TimeSpan SlowLimit = TimeSpan.FromSeconds(1);
     static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(20);
@@ -41,7 +41,17 @@ internal sealed class Campaign(Target target, long executions, int threads)
         foreach (var file in regressions) Execute(File.ReadAllBytes(file), keep: false);
         foreach (var seed in seeds) Execute(seed, keep: true);
         var left = executions - _done;
-        if (left > 0)
+        if (left > 0 && replaySeed is int first)
+        {
+            // The test command's round: the same inputs every run, so only a change of code can fail it.
+            var random = new Random(first);
+            for (var i = 0L; i < left; i++)
+            {
+                var (index, changes) = Mutation.Random(random, seeds.Count);
+                Execute(Mutation.Apply(seeds[index], changes), keep: true);
+            }
+        }
+        else if (left > 0)
         {
             // Failures are counted and kept here; CsCheck is asked to go on, not to shrink.
             Mutation.OfSeeds(seeds.Count).Sample(

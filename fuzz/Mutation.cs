@@ -20,6 +20,14 @@ internal readonly record struct Mutation(int Kind, uint At, int Length, byte Val
 
     public static Gen<(int Seed, Mutation[] Changes)> OfSeeds(int count) => Gen.Select(Gen.Int[0, count - 1], Changes);
 
+    public static (int Seed, Mutation[] Changes) Random(Random random, int seeds)
+    {
+        var changes = new Mutation[random.Next(1, 9)];
+        for (var i = 0; i < changes.Length; i++)
+            changes[i] = new Mutation(random.Next(Kinds), (uint)random.NextInt64(uint.MaxValue + 1L), random.Next(1, 65), (byte)random.Next(256));
+        return (random.Next(seeds), changes);
+    }
+
     public static byte[] Apply(byte[] seed, Mutation[] changes)
     {
         var data = new List<byte>(seed);
