@@ -23,6 +23,9 @@ public static class Program
     {
         // The menu's translated title, so the phone services' texts name the app as the screens do.
         LocalTitle = () => DTools.DLocalizationManager.Instance.TryGetLocalText("app_title", out var title) ? title : null,
+        // The title in the languages the app font draws, and in those its CJK fallback draws.
+        FontSample = "Pet Translator Переводчик для питомцев Tier-Übersetzer Tradutor de Pets 0123456789",
+        CjkFontSample = "宠物翻译器 ペット翻訳機",
     };
 
     public static int Main(string[] args) => WindowHost.Run(args, Identity, Boot, AddLogSinks, StartupScene.PICTURES, CommandLine());
