@@ -16,15 +16,20 @@ public static class ImageFile
     /// <summary>No compressed picture of the largest size comes near this.</summary>
     public const long MaxFileBytes = 256L * 1024 * 1024;
 
-    /// <summary>The upright picture in the file; an <see cref="ImageFileException"/> says why not.</summary>
-    public static DecodedImage Decode(string path) => Decode(Read(path), path);
+    /// <summary>
+    /// The upright picture in the file, at most <paramref name="fitSize"/> pixels on either side when that is
+    /// above 0 (a large JPEG is decoded at that size, never whole); an <see cref="ImageFileException"/> says why not.
+    /// </summary>
+    public static DecodedImage Decode(string path, int fitSize = 0) => Decode(Read(path), path, fitSize);
 
-    public static DecodedImage Decode(byte[] data, string path)
+    public static DecodedImage Decode(byte[] data, string path, int fitSize = 0)
     {
         var name = Path.GetFileName(path);
         if (data.Length == 0) throw new ImageFileException($"\"{name}\" is empty (0 bytes)");
         var (width, height) = HeaderSize(data, name);
         CheckSize(name, width, height);
+        if (fitSize > 0 && ScaledJpeg.TryDecode(data, fitSize) is { } reduced)
+            return ExifOrientation.Apply(reduced.FitTo(fitSize), ExifOrientation.Read(data));
 
         ImageResult result;
         try { result = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha); }
@@ -32,7 +37,8 @@ public static class ImageFile
         if (result?.Data == null || result.Width != width || result.Height != height || result.Data.Length != (long)width * height * 4)
             throw new ImageFileException($"\"{name}\" could not be decoded (damaged or cut short?)");
         var image = new DecodedImage(width, height, result.Data);
-        return ExifOrientation.Apply(image, ExifOrientation.Read(data));
+        // Shrunk before it is turned: the full-size pixels are let go at once.
+        return ExifOrientation.Apply(fitSize > 0 ? image.FitTo(fitSize) : image, ExifOrientation.Read(data));
     }
 
     static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
