@@ -12,7 +12,7 @@ namespace Bench;
 /// main scene's menu is drawn and takes input, "settled" two seconds later; then it visits every
 /// screen and back (each tap after the pointer has moved for a moment, as a user's does), printing the
 /// longest tick while each screen arrives; then it picks and applies a photo ("photo before-picker" as the
-/// picker opens, "photo applied" a moment after Apply) and says "toured". It then idles
+/// picker opens, "photo applied" a moment after Apply), goes back to the menu and says "toured". It then idles
 /// on the menu until the benchmark ends it.
 /// </summary>
 public static class AppTour
@@ -37,7 +37,8 @@ public static class AppTour
         int _step = -1;
         double _longestTick, _longestEngine;
         string _screen = "";
-        bool _settled, _photoShown;
+        bool _settled;
+        static bool _photoShown;
         (int Drawn, int Ticks) _idleFrom;
         Game? _game;
 
@@ -69,6 +70,12 @@ public static class AppTour
             }),
             ("photo picked", _ => SceneObject.Find(Platform.GalleryPicker.GalleryPickerView.TILE_PREFIX + PhotoFile)?.GetComponent<Button>()?.Click()),
             ("photo applied", _ => SceneObject.FindAny<Pets.GalleryLoader.PhotoContainer>()?.Apply()),
+            ("pet choice (back)", g =>
+            {
+                Say(_photoShown ? $"photo applied (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1e6:0} MB)" : "photo never arrived");
+                g.OnBackFromLoadPhoto();
+            }),
+            ("menu (back)", g => g.OnBackFromChoosePet()),
         };
 
 
@@ -120,7 +127,6 @@ public static class AppTour
             {
                 if (_step == steps.Length)
                 {
-                    Say(_photoShown ? "photo applied" : "photo never arrived");
                     Say("toured");
                     _idleFrom = (window.FramesDrawn, tick);
                 }

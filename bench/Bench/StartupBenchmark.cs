@@ -78,7 +78,7 @@ public static class StartupBenchmark
                     rssBeforePicker = a.RssMegabytes();
                     a.ResetPeak();
                 }
-                if (line == "@bench photo applied")
+                if (line.StartsWith("@bench photo applied", StringComparison.Ordinal))
                 {
                     rssAfterPhoto = a.RssMegabytes();
                     photoPeak = a.PeakMegabytes();
