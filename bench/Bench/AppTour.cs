@@ -26,7 +26,7 @@ public static class AppTour
         // The app's own entry, with the tour's hook added to its options.
         var tour = new Tour();
         return WindowHost.Run(args, PetTranslator.Program.Identity, PetTranslator.Program.Boot, PetTranslator.Program.AddLogSinks,
-            StartupScene.PICTURES, options => options with { AfterFrame = tour.AfterTick });
+            StartupScene.PICTURES, PetTranslator.Program.CommandLine(), options => options with { AfterFrame = tour.AfterTick });
     }
 
     sealed class Tour
@@ -68,7 +68,7 @@ public static class AppTour
                 Say("photo before-picker");
                 SceneObject.FindAny<Pets.GalleryLoader.PhotoContainer>()?.LoadPhotoFromGallery();
             }),
-            ("photo picked", _ => SceneObject.Find(Platform.GalleryPicker.GalleryPickerView.TILE_PREFIX + PhotoFile)?.GetComponent<Button>()?.Click()),
+            ("photo picked", _ => SceneObject.Find(PhoneServices.GalleryPicker.GalleryPickerView.TILE_PREFIX + PhotoFile)?.GetComponent<Button>()?.Click()),
             ("photo applied", _ => SceneObject.FindAny<Pets.GalleryLoader.PhotoContainer>()?.Apply()),
             ("pet choice (back)", g =>
             {
