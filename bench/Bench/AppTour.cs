@@ -11,8 +11,8 @@ namespace Bench;
 /// standard output. "first-frame" when the start-up scene is first drawn, "interactive" when the
 /// main scene's menu is drawn and takes input, "settled" two seconds later; then it visits every
 /// screen and back (each tap after the pointer has moved for a moment, as a user's does), printing the
-/// longest tick while each screen arrives; then it picks and applies a photo ("photo before-picker" as the
-/// picker opens, "photo applied" a moment after Apply), goes back to the menu and says "toured". It then idles
+/// longest tick while each screen arrives; then it picks and applies a photo ("photo before-picker" on the
+/// photo screen before the picker opens, "photo applied" a moment after Apply), goes back to the menu and says "toured". It then idles
 /// on the menu until the benchmark ends it.
 /// </summary>
 public static class AppTour
@@ -62,12 +62,12 @@ public static class AppTour
             // Then a photo as a user picks one: the picker over the Pictures folder the benchmark filled, a tap on
             // its tile, and Apply once the photo is on the screen. The benchmark reads the memory around it.
             ("pet choice", g => g.OpenChoosePetScreen()),
-            ("photo loader", g => g.OpenLoadPhotoScreen()),
-            ("photo picker", _ =>
+            ("photo loader", g =>
             {
+                g.OpenLoadPhotoScreen();
                 Say("photo before-picker");
-                SceneObject.FindAny<Pets.GalleryLoader.PhotoContainer>()?.LoadPhotoFromGallery();
             }),
+            ("photo picker", _ => SceneObject.FindAny<Pets.GalleryLoader.PhotoContainer>()?.LoadPhotoFromGallery()),
             ("photo picked", _ => SceneObject.Find(PhoneServices.GalleryPicker.GalleryPickerView.TILE_PREFIX + PhotoFile)?.GetComponent<Button>()?.Click()),
             ("photo applied", _ => SceneObject.FindAny<Pets.GalleryLoader.PhotoContainer>()?.Apply()),
             ("pet choice (back)", g =>

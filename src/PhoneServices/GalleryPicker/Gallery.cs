@@ -53,9 +53,9 @@ public static class Gallery
             var image = TakeOpened(path, maxSize) ?? ImageFile.Decode(path, Math.Max(0, maxSize));
             var texture = image.ToTexture(maxSize, Path.GetFileName(path));
             texture.IsReadable = !markTextureNonReadable;
-            // The picture and its decode leave megabytes of garbage that an idle app would keep: given back in
-            // the background, without a pause of the main thread.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+            // The picture and its decode leave tens of megabytes of garbage that an idle app would keep for the
+            // rest of the run: given back now, while the picker closes (a pause of about 10 ms).
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return texture;
         }
         catch (ImageFileException e)
