@@ -5,10 +5,11 @@ namespace Bench;
 
 /// <summary>
 /// Start-up, memory and idle cost of the real app, side by side with the bare MonoGame program
-/// (bench/Bare) drawing the frame benchmark's workload, each in a process of its own, 540 × 960:
+/// (bench/Bare) drawing the kinds of things the frame benchmark draws, each in a process of its own, 540 × 960:
 /// exec to first frame (median of a few runs), exec to an interactive menu, resident memory after
-/// start and after visiting every screen, CPU share while idle on the menu, and the longest tick
-/// while each screen first arrives. Then the engine's frame time against the bare loop's, each in a
+/// start, around a 48-megapixel photo picked and applied (before the picker, the peak, after Apply) and after
+/// visiting every screen, CPU share while idle on the menu, and the longest tick while each screen first
+/// arrives. Then the engine's frame time against the bare loop's, each in a
 /// process of its own, the two at once, after a warm-up long enough for tiered compilation to settle.
 /// </summary>
 public static class StartupBenchmark
@@ -123,7 +124,7 @@ public static class StartupBenchmark
         double bareMedian = Median(bareFrames.Select(f => f.Median).ToList()), bareP99 = Median(bareFrames.Select(f => f.P99).ToList());
         Console.WriteLine($"frame, update + draw ({FrameRuns} runs of both at once, {FrameBenchmark.WindowWarmUp} warm-up frames, medians of the runs): " +
                           $"engine median {median:0.00} ms p99 {p99:0.00} ms, bare median {bareMedian:0.00} ms p99 {bareP99:0.00} ms, " +
-                          $"ratios {median / bareMedian:0.00} and {p99 / bareP99:0.00} (goal p99 at most 1.3)");
+                          $"ratios {median / bareMedian:0.00} and {p99 / bareP99:0.00} (goal both at most 1.2)");
         Console.WriteLine($"  p99 of each run: engine {string.Join(", ", engineFrames.Select(f => f.P99.ToString("0.00")))} ms; bare {string.Join(", ", bareFrames.Select(f => f.P99.ToString("0.00")))} ms; " +
                           $"methods compiled while measuring: engine {string.Join(", ", engineFrames.Select(f => f.Compiled))}, bare {string.Join(", ", bareFrames.Select(f => f.Compiled))}");
         return 0;
