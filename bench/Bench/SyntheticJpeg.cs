@@ -2,12 +2,21 @@ namespace Bench;
 
 /// <summary>
 /// A camera-sized baseline JPEG (4:2:0, with an EXIF orientation) made in a moment without an encoder: each
-/// 8 × 8 block carries only its DC level, which follows a smooth pattern of waves and gradients. Its decoder
-/// does all the work a photo of that size asks of it, bar the fine detail.
+/// 8 × 8 block carries only its DC level, the colour at its centre. Its decoder does all the work a photo of
+/// that size asks of it, bar the fine detail. Shared with the real-window journeys.
 /// </summary>
 static class SyntheticJpeg
 {
-    public static byte[] Make(int width, int height, int orientation = 6)
+    /// <summary>Smooth waves and gradients, as stored (the orientation says how to turn it upright).</summary>
+    public static byte[] Make(int width, int height, int orientation = 6) =>
+        Make(width, height, orientation, (x, y) =>
+        {
+            var v = 128 + 90 * Math.Sin(x / 310.0) * Math.Cos(y / 190.0) + 30 * ((x / 640 + y / 480) % 2);
+            return ((byte)Math.Clamp(v, 0, 255), (byte)(255 * y / height), (byte)(255 * x / width));
+        });
+
+    /// <summary>The picture <paramref name="colourAt"/> gives for each stored pixel, sampled a block at a time.</summary>
+    public static byte[] Make(int width, int height, int orientation, Func<int, int, (byte R, byte G, byte B)> colourAt)
     {
         var o = new List<byte> { 0xFF, 0xD8 };
         Exif(o, orientation);
@@ -26,11 +35,12 @@ static class SyntheticJpeg
         {
             for (var b = 0; b < 4; b++)
             {
-                double x = mx * 16 + b % 2 * 8, y = my * 16 + b / 2 * 8;
-                Block(bits, ref predictors[0], 128 + 90 * Math.Sin(x / 310) * Math.Cos(y / 190) + 30 * ((int)(x / 640 + y / 480) % 2));
+                var (r, g, bl) = colourAt(Math.Min(width - 1, mx * 16 + b % 2 * 8 + 4), Math.Min(height - 1, my * 16 + b / 2 * 8 + 4));
+                Block(bits, ref predictors[0], 0.299 * r + 0.587 * g + 0.114 * bl);
             }
-            Block(bits, ref predictors[1], 128 + 60.0 * mx / mcusWide - 30);
-            Block(bits, ref predictors[2], 128 + 60.0 * my / mcusHigh - 30);
+            var (cr, cg, cb) = colourAt(Math.Min(width - 1, mx * 16 + 8), Math.Min(height - 1, my * 16 + 8));
+            Block(bits, ref predictors[1], 128 - 0.168736 * cr - 0.331264 * cg + 0.5 * cb);
+            Block(bits, ref predictors[2], 128 + 0.5 * cr - 0.418688 * cg - 0.081312 * cb);
         }
         bits.Flush();
         o.AddRange([0xFF, 0xD9]);
@@ -39,7 +49,7 @@ static class SyntheticJpeg
 
     static void Block(BitWriter bits, ref int predictor, double level)
     {
-        var dc = ((int)Math.Clamp(level, 0, 255) - 128) * 8;
+        var dc = ((int)Math.Round(Math.Clamp(level, 0, 255)) - 128) * 8;
         var diff = dc - predictor;
         predictor = dc;
         var size = 0;
