@@ -65,7 +65,7 @@ public sealed class GalleryPickerTests : IDisposable
         File.WriteAllBytes(Path.Combine(_pictures, "big.png"), PictureFiles.Png(3000, 2000, PictureFiles.Red, PictureFiles.Blue));
         Open();
         _host.Click(Tile("big.png"));
-        StepUntil(() => _answers.Count > 0, "the answer");
+        _host.StepUntil(() => _answers.Count > 0, "the answer");
         var kept = KeptPicture();
 
         var texture = Gallery.LoadImageAtPath(_answers[0]!, 512)!;
