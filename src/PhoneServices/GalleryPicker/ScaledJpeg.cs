@@ -1,11 +1,14 @@
+using Platform.Engine;
+
 namespace PhoneServices.GalleryPicker;
 
 /// <summary>
 /// Decodes a JPEG straight at 1/2, 1/4 or 1/8 of its size, so a large photo never exists at full size in
 /// memory: of each 8 × 8 block only the frequencies the smaller picture shows are kept (at 1/8 the DC
 /// coefficient alone) and turned into pixels. Baseline and progressive Huffman files with one (grey) or
-/// three (YCbCr or RGB) components of 8 bits. Anything else, and any damage, gives no picture: the caller
-/// then decodes the whole file the usual way, which also says what is wrong with it.
+/// three (YCbCr or RGB) components of 8 bits. Anything else, any damage, a size beyond the limits and a
+/// decode past their time budget give no picture: the caller then decodes the whole file the usual way,
+/// which also says what is wrong with it.
 /// </summary>
 internal static class ScaledJpeg
 {
@@ -31,16 +34,16 @@ internal static class ScaledJpeg
     /// pixels on its longer side; none when no reduction would be that large, or the file is not one this reads.
     /// Not turned upright (the caller applies the EXIF orientation).
     /// </summary>
-    public static DecodedImage? TryDecode(byte[] data, int atLeast)
+    public static DecodedImage? TryDecode(byte[] data, int atLeast, PictureLimits limits)
     {
-        try { return Decode(data, atLeast); }
+        try { return Decode(data, atLeast, limits, System.Diagnostics.Stopwatch.GetTimestamp() + (long)(limits.TimeBudget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency)); }
         catch (Exception e) when (e is InvalidDataException or IndexOutOfRangeException or ArgumentException or OverflowException)
         {
             return null;
         }
     }
 
-    static DecodedImage? Decode(byte[] data, int atLeast)
+    static DecodedImage? Decode(byte[] data, int atLeast, PictureLimits limits, long deadline)
     {
         if (data.Length < 4 || data[0] != 0xFF || data[1] != 0xD8) return null;
         var quant = new int[4][];
@@ -71,6 +74,7 @@ internal static class ScaledJpeg
                     width = segment[3] << 8 | segment[4];
                     var count = segment[5];
                     if (width == 0 || height == 0 || count is not (1 or 3)) return null;
+                    if (width > limits.MaxSide || height > limits.MaxSide || (long)width * height > limits.MaxPixels) return null;
                     components = new Component[count];
                     for (var i = 0; i < count; i++)
                     {
@@ -127,7 +131,7 @@ internal static class ScaledJpeg
                     break;
                 case 0xDA:
                     if (components == null) throw new InvalidDataException("scan before frame");
-                    next = Scan(data, pos + length, segment, components, dcTables, acTables, n, progressive, mcusWide, mcusHigh, restartInterval);
+                    next = Scan(data, pos + length, segment, components, dcTables, acTables, n, progressive, mcusWide, mcusHigh, restartInterval, deadline);
                     break;
                 case >= 0xC3 and <= 0xCF or 0xDC:
                     return null; // lossless, arithmetic or hierarchical coding, or a height given only after the scan
@@ -152,7 +156,7 @@ internal static class ScaledJpeg
 
     /// <summary>Decodes one scan into the components' kept coefficients; returns where the data after it starts.</summary>
     static int Scan(byte[] data, int start, ReadOnlySpan<byte> header, Component[] components, JpegHuffman?[] dcTables,
-        JpegHuffman?[] acTables, int n, bool progressive, int mcusWide, int mcusHigh, int restartInterval)
+        JpegHuffman?[] acTables, int n, bool progressive, int mcusWide, int mcusHigh, int restartInterval, long deadline)
     {
         var count = header[0];
         if (count is < 1 or > 4) throw new InvalidDataException("scan component count");
@@ -182,6 +186,8 @@ internal static class ScaledJpeg
         var units = one ? scan[0].BlocksWide * scan[0].BlocksHigh : mcusWide * mcusHigh;
         for (var unit = 0; unit < units; unit++)
         {
+            // Many scans over many blocks (a hostile progressive file) are given up like a slow decode.
+            if (unit % 4096 == 0 && System.Diagnostics.Stopwatch.GetTimestamp() > deadline) throw new InvalidDataException("decode past its time budget");
             if (restartInterval > 0 && unit > 0 && unit % restartInterval == 0)
             {
                 bits.Restart();

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using PhoneServices.GalleryPicker;
 using StbImageSharp;
 
@@ -41,7 +42,7 @@ public sealed class ScaledJpegTests : IDisposable
         var jpeg = Fixture(name);
         var atLeast = (Width * n + 7) / 8;
 
-        var reduced = ScaledJpeg.TryDecode(jpeg, atLeast);
+        var reduced = ScaledJpeg.TryDecode(jpeg, atLeast, ImageFile.Limits);
 
         Assert.NotNull(reduced);
         Assert.Equal(((Width * n + 7) / 8, (Height * n + 7) / 8), (reduced.Width, reduced.Height));
@@ -58,7 +59,15 @@ public sealed class ScaledJpegTests : IDisposable
     [InlineData(Width)]     // no reduction keeps the size asked for: the whole decode does it
     [InlineData((Width + 1) / 2 + 1)]
     public void No_reduction_is_made_when_it_would_be_smaller_than_asked(int atLeast) =>
-        Assert.Null(ScaledJpeg.TryDecode(Fixture("baseline-420.jpg"), atLeast));
+        Assert.Null(ScaledJpeg.TryDecode(Fixture("baseline-420.jpg"), atLeast, ImageFile.Limits));
+
+    [Fact]
+    public void A_picture_beyond_the_limits_or_their_time_budget_is_left_to_the_whole_decode_which_refuses_it()
+    {
+        var jpeg = Fixture("progressive-420.jpg");
+        Assert.Null(ScaledJpeg.TryDecode(jpeg, 31, ImageFile.Limits with { MaxPixels = Width * Height - 1 }));
+        Assert.Null(ScaledJpeg.TryDecode(jpeg, 31, ImageFile.Limits with { TimeBudget = TimeSpan.Zero }));
+    }
 
     [Theory]
     [InlineData("baseline-420.jpg")]
@@ -81,7 +90,7 @@ public sealed class ScaledJpegTests : IDisposable
     {
         var jpeg = Fixture("baseline-420.jpg");
         var cut = jpeg[..(jpeg.Length * 2 / 3)];
-        Assert.Null(ScaledJpeg.TryDecode(cut, 31));
+        Assert.Null(ScaledJpeg.TryDecode(cut, 31, ImageFile.Limits));
 
         var path = Path.Combine(_folder, "cut.jpg");
         File.WriteAllBytes(path, cut);
