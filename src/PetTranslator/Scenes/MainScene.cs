@@ -117,6 +117,8 @@ public sealed class MainScene
         warmUp.modeTitle = scene.translator.title;
         warmUp.modes = scene.modeChoice.modeButtons.Count;
 
+        MarkFocusStarts(scene, translatorContent);
+
         scene.photoContainer = AddPhotoContainer(scene, t);
         scene.petViewChanger = AddPetViewChanger(scene, t, pets, mode, figures);
         scene.avatarChanger = AddAvatarChanger(scene, t, figures);
@@ -131,6 +133,18 @@ public sealed class MainScene
         // The menu is there when the scene opens; it arrives as it does after every back.
         EntranceAnimation.Play(MenuScreen.ENTRANCE);
         return scene;
+    }
+
+    // Where the keyboard and gamepad focus lands when each screen comes up: its main action.
+    static void MarkFocusStarts(MainScene scene, TranslatorContent translator)
+    {
+        Focusable.StartOn(scene.menu.play.SceneObject);
+        if (scene.modeChoice.modeButtons.Count > 0) Focusable.StartOn(scene.modeChoice.modeButtons[0].SceneObject);
+        // Not a button: held down it records, as the mouse button held on it does.
+        Focusable.StartOn(translator.recordButton.SceneObject);
+        if (scene.avatarChoice.avatarButtons.Count > 0) Focusable.StartOn(scene.avatarChoice.avatarButtons[0].SceneObject);
+        if (scene.petChoice.petButtons.TryGetValue(PetChoiceScreen.Order[0], out var firstPet)) Focusable.StartOn(firstPet.SceneObject);
+        Focusable.StartOn(scene.photoLoader.apply.SceneObject);
     }
 
     // On the translator panel, so it runs while the translator is shown; the microphone on an object of its own beside the screens.

@@ -15,7 +15,7 @@ namespace PetTranslator;
 /// the menu's buttons. The scene sets every field but <see cref="instance"/>, <see cref="choose"/>
 /// and <see cref="isOldPlayer2"/> before the component's object becomes active.
 /// </summary>
-public class Game : Component
+public class Game : Component, IBackHandler
 {
     public const float FADE_TIME = 0.3f;
     public const string CHEAT_BUTTON_NAME = CheatButton.NAME;
@@ -67,11 +67,19 @@ public class Game : Component
             .AddTo(_subscriptions);
     }
 
+    // Last on the back route: whatever lies over the screens (popup, ad, dialog, picker) answers the key first.
+    bool IBackHandler.OnBack()
+    {
+        if (!Gallery.IsOpen && !SystemDialog.HoldsBackKey && !MobileAds.IsShowingFullScreenAd && !Ads.RewardedInterAdPopup.IsOpen)
+            OnBackKey();
+        return true;
+    }
+
     protected override void Update()
     {
-        // The open photo picker, a system dialog, a full-screen ad and the ad countdown take the back key for themselves.
-        if (Input.BackPressed && !Gallery.IsOpen && !SystemDialog.HoldsBackKey && !MobileAds.IsShowingFullScreenAd
-            && !Ads.RewardedInterAdPopup.IsOpen) OnBackKey();
+        if (Input.GetPadButtonDown(PadButtons.Start) && BackRoute.Topmost() == this) OpenMenu();
+        if (Input.Ctrl && Input.GetKeyDown(Key.S) && BackRoute.Topmost() == this) btnSaveImage();
+        if (!Input.Ctrl && Input.GetKeyDown(Key.M)) btnSound();
     }
 
     protected override void OnDestroy()
@@ -177,6 +185,18 @@ public class Game : Component
         if (IsFullyShown(loadPhotoCanvasGroup)) { OnBackFromLoadPhoto(); HidePopup(); }
         else if (IsFullyShown(choosePetCanvasGroup)) { OnBackFromChoosePet(); HidePopup(); }
         if (IsFullyShown(gameCanvasGroup)) btnBack();
+    }
+
+    /// <summary>The gamepad's Start: straight back to the menu from a screen at rest.</summary>
+    void OpenMenu()
+    {
+        foreach (var panel in new[] { chooseCanvasGroup, gameCanvasGroup, chooseAvatarCanvasGroup, choosePetCanvasGroup, loadPhotoCanvasGroup })
+        {
+            if (!IsFullyShown(panel)) continue;
+            VSound.Tap();
+            changeScreen(menuCanvasGroup, panel, 1, true);
+            return;
+        }
     }
 
     static bool IsShown(Panel? panel) => panel != null && panel.SceneObject.ActiveSelf;

@@ -23,4 +23,10 @@ public static class Palette
     public static readonly Color TranslatorTop = Color.FromHex("#FFD3C2");
     public static readonly Color SoftTeal = Color.FromHex("#DDF5F2");
     public static readonly Color SoftAmber = Color.FromHex("#FFEFC7");
+    /// <summary>
+    /// The keyboard focus ring: a dark ink band on the element and a white halo outside it; against
+    /// any colour around it one of the two stands at least 3:1.
+    /// </summary>
+    public static readonly Color FocusRing = Color.FromHex("#1B1F3B");
+    public static readonly Color FocusHalo = Color.White;
 }

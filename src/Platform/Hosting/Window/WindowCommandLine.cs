@@ -54,8 +54,14 @@ internal static class WindowCommandLine
             HelpName = "dir",
         };
 
-        var root = new RootCommand(Device.Identity.Title + ": " + Device.Identity.Description);
-        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, musicDir, network, adsFill, adsLatency, consent, analytics, mic, editor, verbose, removeAds, screenshots })
+        var padFeed = new Option<string>("--gamepad-feed")
+        {
+            Description = "For automated tests: play the gamepad from lines appended to this file (down A, up A, tap Down, unplug)",
+            HelpName = "file",
+        };
+
+        var root = new RootCommand(Device.Identity.Title + ": " + Device.Identity.Description + Environment.NewLine + Environment.NewLine + Keys);
+        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, musicDir, network, adsFill, adsLatency, consent, analytics, mic, editor, verbose, removeAds, screenshots, padFeed })
             root.Options.Add(option);
 
         var result = root.Parse(args);
@@ -106,8 +112,14 @@ internal static class WindowCommandLine
             Verbose = result.GetValue(verbose),
             RemoveAds = result.GetValue(removeAds),
         };
-        return new WindowOptions(profile, width, height, EmptyToNull(result.GetValue(screenshots)));
+        return new WindowOptions(profile, width, height, EmptyToNull(result.GetValue(screenshots)), EmptyToNull(result.GetValue(padFeed)));
     }
+
+    const string Keys = """
+        Keys: Tab / Shift+Tab and the arrows move the focus, Enter or Space presses (hold to record),
+        Escape goes back; F11 full screen, Ctrl+S save a picture, M sound on/off, Ctrl+Q quit.
+        Gamepad: stick or D-pad moves the focus, A presses (hold to record), B back, Start menu.
+        """;
 
     static readonly Dictionary<string, DependencyStatus> AnalyticsChoices = new()
     {
