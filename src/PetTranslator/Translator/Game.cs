@@ -1,8 +1,5 @@
 using DTools;
-using Platform.AdsSdk;
-using Platform.Dialogs;
 using Platform.Engine;
-using Platform.GalleryPicker;
 using Platform.Permissions;
 using Platform.Reactive;
 using R3;
@@ -70,8 +67,7 @@ public class Game : Component, IBackHandler
     // Last on the back route: whatever lies over the screens (popup, ad, dialog, picker) answers the key first.
     bool IBackHandler.OnBack()
     {
-        if (!Gallery.IsOpen && !SystemDialog.HoldsBackKey && !MobileAds.IsShowingFullScreenAd && !Ads.RewardedInterAdPopup.IsOpen)
-            OnBackKey();
+        OnBackKey();
         return true;
     }
 

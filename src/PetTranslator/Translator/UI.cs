@@ -1,4 +1,3 @@
-using Platform.Dialogs;
 using Platform.Engine;
 using Platform.Reactive;
 using R3;
@@ -41,7 +40,7 @@ public sealed class UI : Component, IBackHandler
     // Last on the back route, as the screen flow: a dialog over the screens answers the key first.
     bool IBackHandler.OnBack()
     {
-        if (!SystemDialog.HoldsBackKey) OnBackKey();
+        OnBackKey();
         return true;
     }
 

@@ -13,7 +13,7 @@ namespace Platform.GalleryPicker;
 /// Tiles are named "tile:" and the entry's name, so no file name can pass for another object's name.
 /// The back key cancels.
 /// </summary>
-public sealed class GalleryPickerView : Component
+public sealed class GalleryPickerView : Component, IBackHandler
 {
     public const string OBJECT_NAME = "GalleryPicker";
     public const string UP_BUTTON = "btnUp";
@@ -99,15 +99,16 @@ public sealed class GalleryPickerView : Component
     {
         // Bounded per frame so a burst of finished thumbnails does not make one long frame.
         for (var i = 0; i < 16 && _results.TryDequeue(out var result); i++) result();
-        if (Input.BackPressed)
-        {
-            Cancel();
-            return;
-        }
         if (Input.ScrollDelta != 0 && _listing != null) TurnPage(Input.ScrollDelta > 0 ? -1 : 1);
     }
 
     // ----- user actions -----
+
+    bool IBackHandler.OnBack()
+    {
+        Cancel();
+        return true;
+    }
 
     /// <summary>Closes the picker without a picture: the request gets no answer.</summary>
     public void Cancel()

@@ -63,8 +63,9 @@ public sealed class FocusNavigator
 
         var wasShown = RingShown;
         if (move != Move.None || press) RingShown = true;
-        Refresh();
+        // The release first: a click that changes the screen is seen by the look that follows.
         if (released) Release(click: _held == _focused);
+        Refresh();
         if (move != Move.None && wasShown) MoveFocus(move);
         if (press && _focused != null && _held == null)
         {
