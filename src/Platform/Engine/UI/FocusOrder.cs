@@ -31,6 +31,11 @@ public static class FocusOrder
         }
     }
 
+    const float TieTolerance = 0.5f;
+
+    static bool ReadsBefore(FocusTarget a, FocusTarget b) =>
+        a.Centre.Y > b.Centre.Y + TieTolerance || (MathF.Abs(a.Centre.Y - b.Centre.Y) <= TieTolerance && a.Centre.X < b.Centre.X);
+
     /// <summary>
     /// The nearest target whose centre lies ahead of <paramref name="from"/>'s in <paramref name="direction"/>
     /// (a unit vector, y up); being off to the side counts twice as much as being far, so a move keeps its line.
@@ -48,7 +53,9 @@ public static class FocusOrder
             if (ahead < 1f) continue;
             var aside = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
             var score = ahead + 2f * aside;
-            if (score >= bestScore) continue;
+            // A tie (two buttons side by side below) goes to the one read first: the upper, then the left.
+            var tie = MathF.Abs(score - bestScore) <= TieTolerance;
+            if (tie ? !ReadsBefore(targets[i], targets[best]) : score > bestScore) continue;
             bestScore = score;
             best = i;
         }
