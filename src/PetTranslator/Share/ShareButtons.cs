@@ -16,7 +16,7 @@ public static class ShareButtons
     {
         // Two shares in the same frame share the name; a later share of that name replaces the file.
         var fileName = "img_" + (Clock.Time * 1000f).ToString(CultureInfo.InvariantCulture).Replace(".", "");
-        sharePanel.Alpha = 0;
+        HideForPicture(sharePanel);
         controller.GetComponent<IScreenShare>()?.OnShareTextWithImage(ShareText(hashtag, urlStore), fileName, shareRect);
         controller.StartRoutine(Restore(sharePanel));
     }
@@ -25,7 +25,7 @@ public static class ShareButtons
     {
         var fileName = "img_" + DateTime.Now.ToString("u", CultureInfo.InvariantCulture).Replace("Z", "").Replace(":", "_") + ".png";
         var folder = "/" + LanguageController.GetString("app_name") + "/";
-        sharePanel.Alpha = 0;
+        HideForPicture(sharePanel);
         controller.GetComponent<IScreenShare>()?.OnSaveImage(folder, fileName);
         controller.StartRoutine(Restore(sharePanel));
     }
@@ -52,6 +52,13 @@ public static class ShareButtons
     public static string ShareText(string hashtag, string urlStore) =>
         LanguageController.GetString("iplay") + " " + LanguageController.GetString("inapp") + " "
         + LanguageController.GetString("app_name") + " " + hashtag + " " + urlStore;
+
+    // Neither the share buttons nor the focus ring belong in the picture.
+    static void HideForPicture(Panel sharePanel)
+    {
+        sharePanel.Alpha = 0;
+        FocusNavigator.Current?.HideRingFor(2);
+    }
 
     static IEnumerator Restore(Panel sharePanel)
     {

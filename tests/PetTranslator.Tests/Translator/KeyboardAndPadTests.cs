@@ -38,8 +38,8 @@ public class KeyboardAndPadTests
     [InlineData("Tab", "btnPlay")]
     [InlineData("Tab Tab", "btnShare")]
     [InlineData("Tab ShiftTab", "btnChooseAvatar")]
-    [InlineData("Tab Down", "btnSaveImage")]
-    [InlineData("Tab Down Left", "btnShare")]
+    [InlineData("Tab Down", "btnShare")]
+    [InlineData("Tab Down Right", "btnSaveImage")]
     [InlineData("Tab Enter", "mode0")]
     [InlineData("Tab Enter Right", "mode1")]
     [InlineData("Tab Enter Down", "mode2")]
@@ -153,7 +153,7 @@ public class KeyboardAndPadTests
     }
 
     [Fact]
-    public void M_toggles_the_sound_and_Ctrl_S_saves_a_picture()
+    public void M_toggles_the_sound_and_Ctrl_S_saves_a_picture_without_the_focus_ring()
     {
         var (host, _) = Open();
         using var _ = host;
@@ -161,10 +161,15 @@ public class KeyboardAndPadTests
         var before = Preferences.soundEnabled.Value;
         Keys(host, "M");
         Assert.NotEqual(before, Preferences.soundEnabled.Value);
+        Keys(host, "Tab");
+        Assert.NotNull(SceneObject.Find("FocusRing"));
         host.KeyDown(Key.LeftControl);
         Keys(host, "S");
         host.KeyUp(Key.LeftControl);
+        // The frame the picture is taken of shows no ring.
+        Assert.Null(SceneObject.Find("FocusRing"));
         host.StepFrames(5);
+        Assert.NotNull(SceneObject.Find("FocusRing"));
         Assert.Single(Directory.GetFiles(Device.Profile.PicturesDir, "img_*.png", SearchOption.AllDirectories));
     }
 }

@@ -231,8 +231,17 @@ public sealed class FocusNavigator
     void ShowRing()
     {
         var at = _focused != null ? IndexOf(_focused) : -1;
-        if (RingShown && at >= 0) _ring.Show(_targets[at].Rect);
+        if (RingShown && at >= 0 && Clock.FrameCount > _ringHiddenUntil) _ring.Show(_targets[at].Rect);
         else _ring.Hide();
+    }
+
+    int _ringHiddenUntil = -1;
+
+    /// <summary>Keeps the ring off the screen for this frame and the next <paramref name="frames"/> (a picture of the screen is being taken).</summary>
+    public void HideRingFor(int frames)
+    {
+        _ringHiddenUntil = Clock.FrameCount + frames;
+        _ring.Hide();
     }
 
     /// <summary>Focuses an element directly (a test, or a screen that knows better); it must be reachable by the next frame.</summary>

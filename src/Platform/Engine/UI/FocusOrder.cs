@@ -31,7 +31,7 @@ public static class FocusOrder
         }
     }
 
-    const float TieTolerance = 0.5f;
+    const float TieTolerance = 4f;
 
     static bool ReadsBefore(FocusTarget a, FocusTarget b) =>
         a.Centre.Y > b.Centre.Y + TieTolerance || (MathF.Abs(a.Centre.Y - b.Centre.Y) <= TieTolerance && a.Centre.X < b.Centre.X);
