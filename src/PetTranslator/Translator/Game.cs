@@ -1,6 +1,6 @@
 using DTools;
 using Platform.Engine;
-using Platform.Permissions;
+using PhoneServices.Permissions;
 using Platform.Reactive;
 using R3;
 

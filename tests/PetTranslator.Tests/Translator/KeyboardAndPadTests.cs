@@ -1,7 +1,7 @@
 using Ads;
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
 using Platform.Engine;
-using Platform.GalleryPicker;
+using PhoneServices.GalleryPicker;
 using Platform.Hosting;
 using static PetTranslator.Tests.Ads.AdsFixture;
 
