@@ -59,7 +59,8 @@ public static class ConsentFormView
             SceneObject.Destroy(root);
             onAnswer(consent);
         }
-        OverlayNodes.Button(c, CONSENT_BUTTON, ConsentTexts.Consent.Current, new Vector2(0, -220), new Vector2(720, 130), Accent, Color.White, 48, () => Answer(true));
+        var consentButton = OverlayNodes.Button(c, CONSENT_BUTTON, ConsentTexts.Consent.Current, new Vector2(0, -220), new Vector2(720, 130), Accent, Color.White, 48, () => Answer(true));
+        Focusable.StartOn(consentButton.SceneObject);
         OverlayNodes.Button(c, DO_NOT_CONSENT_BUTTON, ConsentTexts.DoNotConsent.Current, new Vector2(0, -370), new Vector2(720, 130),
             Accent.WithAlpha(0.12f), Accent, 48, () => Answer(false));
         root.AddComponent<Dialogs.SystemDialog.BackKey>().onBack = privacyOptions ? () => Answer(null) : null;

@@ -362,6 +362,8 @@ public sealed class GalleryPickerView : Component, IBackHandler
             var row = i / Columns;
             _tiles.Add(BuildTile(t, i, new Vector2(column * 345, 532.5f - row * 355)));
         }
+        // The keyboard and pad start on the first tile, as a finger would.
+        Focusable.StartOn(_tiles[0].Node);
 
         var bottom = Child("bottomBar", t, new Vector2(0, -840), new Vector2(1080, 240));
         Paint(bottom, Color.White, hits: true);

@@ -51,7 +51,10 @@ public static class PermissionDialog
         question.HitTarget = false;
 
         AddButton(card.Transform, DENY_BUTTON, PermissionTexts.Deny.Current, new Vector2(-200, -170), () => Close(root, permission, false));
-        AddButton(card.Transform, ALLOW_BUTTON, PermissionTexts.Allow.Current, new Vector2(200, -170), () => Close(root, permission, true));
+        var allow = AddButton(card.Transform, ALLOW_BUTTON, PermissionTexts.Allow.Current, new Vector2(200, -170), () => Close(root, permission, true));
+        Focusable.StartOn(allow.SceneObject);
+        // The back key is a refusal, as on a phone; it never reaches the screen under the dialog.
+        root.AddComponent<Dialogs.SystemDialog.BackKey>().onBack = () => Close(root, permission, false);
         root.SetActive(true);
     }
 
@@ -66,7 +69,7 @@ public static class PermissionDialog
         Permission.Answer(permission, allowed);
     }
 
-    static void AddButton(Transform parent, string name, string text, Vector2 position, Action onClick) =>
+    static Button AddButton(Transform parent, string name, string text, Vector2 position, Action onClick) =>
         OverlayNodes.Button(parent, name, text, position, new Vector2(340, 140), Accent.WithAlpha(0.12f), Accent, 44, onClick);
 
     static SceneObject Child(string name, Transform parent, Vector2 position, Vector2 size, bool stretch = false) =>

@@ -11,7 +11,8 @@ namespace Platform.Engine;
 /// that direction; Enter, Space or A press the element while held and click it on release, as a mouse
 /// button does. When the focused element goes away (its screen closed), the focus goes back to the
 /// element that had it before, if that one is there again (the one that opened the screen), else to
-/// the new screen's <see cref="Focusable.IsStart"/> element, else to the first in reading order.
+/// the new screen's <see cref="Focusable.IsStart"/> element, else to the first in reading order until a start
+/// element shows up (a picker's tiles arrive a little later).
 /// The ring shows from the first key or pad press until the mouse moves.
 /// </summary>
 public sealed class FocusNavigator
@@ -26,6 +27,8 @@ public sealed class FocusNavigator
     readonly List<SceneObject> _openers = new();
     readonly FocusRing _ring = new();
     SceneObject? _focused;
+    // The focus sits on the first element only for want of the screen's start element.
+    bool _parked;
     SceneObject? _held;
     Key? _heldKey;
     PadButtons _heldPad;
@@ -106,7 +109,14 @@ public sealed class FocusNavigator
     void Refresh()
     {
         CollectTargets();
-        if (_focused != null && IndexOf(_focused) >= 0) return;
+        if (_focused != null && IndexOf(_focused) >= 0)
+        {
+            // Parked on the first element while the screen's start was not there yet (a picker's tiles still loading).
+            if (_parked && StartTarget() is { } start) _focused = start;
+            _parked &= _focused != null && _focused.GetComponent<Focusable>() is not { IsStart: true };
+            return;
+        }
+        _parked = false;
         if (_focused is { IsDestroyed: false }) _openers.Add(_focused);
         if (_openers.Count > OpenersKept) _openers.RemoveAt(0);
         _focused = null;
@@ -118,14 +128,19 @@ public sealed class FocusNavigator
             _openers.RemoveRange(i, _openers.Count - i);
             return;
         }
-        foreach (var target in _targets)
-            if (target.Element.GetComponent<Focusable>() is { IsStart: true, IsActiveAndEnabled: true })
-            {
-                _focused = target.Element;
-                return;
-            }
+        _focused = StartTarget();
+        if (_focused != null) return;
         FocusOrder.SortReadingOrder(_targets);
         _focused = _targets[0].Element;
+        _parked = true;
+    }
+
+    SceneObject? StartTarget()
+    {
+        foreach (var target in _targets)
+            if (target.Element.GetComponent<Focusable>() is { IsStart: true, IsActiveAndEnabled: true })
+                return target.Element;
+        return null;
     }
 
     void MoveFocus(Move move)
@@ -148,6 +163,7 @@ public sealed class FocusNavigator
             default: return;
         }
         if (next >= 0) _focused = _targets[next].Element;
+        _parked = false;
     }
 
     void CollectTargets()
@@ -245,5 +261,9 @@ public sealed class FocusNavigator
     }
 
     /// <summary>Focuses an element directly (a test, or a screen that knows better); it must be reachable by the next frame.</summary>
-    public void Focus(SceneObject element) => _focused = element;
+    public void Focus(SceneObject element)
+    {
+        _focused = element;
+        _parked = false;
+    }
 }
