@@ -12,6 +12,13 @@ public sealed class KeyboardJourney
     const string FirstPet = Screens.PetChoice + "/pet_Pet1";
     static readonly TimeSpan Hold = TimeSpan.FromSeconds(3);
 
+    // One key at a time, as a person types: two keys within one frame would be one move.
+    static void Press(App app, string key)
+    {
+        app.Key(key);
+        Thread.Sleep(150);
+    }
+
     static Frame FocusOn(App app, string path, string what) =>
         app.WaitFor($"the focus on {what}", l => l.Focused == path);
 
@@ -30,28 +37,28 @@ public sealed class KeyboardJourney
         {
             var app = App.Start(journey, "run", Path.Combine(journey.Scratch, "data"), "--consent", "required");
             app.WaitFor("the consent form", l => l.Has(ConsentButton));
-            app.Key("Tab");
+            Press(app, "Tab");
             CheckRingDrawn(FocusOn(app, ConsentButton, "the Consent button"), ConsentButton);
-            app.Key("Return");
+            Press(app, "Return");
 
+            // The ring, shown since the consent form, lands on Play.
             Screens.WaitForMenu(app);
-            app.Key("Tab");
             CheckRingDrawn(FocusOn(app, Screens.PlayButton, "Play"), Screens.PlayButton);
-            app.Key("Return");
+            Press(app, "Return");
             FocusOn(app, Screens.Mode0, "the first mode");
-            app.Key("Down");
-            app.Key("Right");
+            Press(app, "Down");
+            Press(app, "Right");
             FocusOn(app, Mode3, "the toys mode");
-            app.Key("Return");
+            Press(app, "Return");
 
             app.WaitFor("the toys board", l => l.Has(ToyCard) && !l.Shows(Screens.ModeChoice));
-            app.Key("Down");
+            Press(app, "Down");
             app.WaitFor("the focus on a toy", l => l.Focused == ToyCard || l.Focused?.StartsWith(Screens.Translator + "/content/toysArea/") == true);
             var wav = Path.Combine(journey.Folder, "toy.wav");
             using (var speaker = SpeakerRecording.Start(journey, wav))
             {
                 journey.Pause(TimeSpan.FromMilliseconds(500));
-                app.Key("Return");
+                Press(app, "Return");
                 journey.Pause(TimeSpan.FromSeconds(2));
                 speaker.Stop();
             }
@@ -59,26 +66,26 @@ public sealed class KeyboardJourney
             journey.Note($"toy heard: {toy}");
             Journey.Check(toy.MaxAmplitude > 0.05, $"toy.wav: Enter on a toy played nothing audible ({toy})");
 
-            app.Key("Escape");
+            Press(app, "Escape");
             Screens.WaitForMenu(app);
             FocusOn(app, Screens.PlayButton, "Play again, the button that opened the mode choice");
-            app.Key("shift+Tab");
-            app.Key("shift+Tab");
+            Press(app, "shift+Tab");
+            Press(app, "shift+Tab");
             FocusOn(app, Screens.ChoosePet, "the pet button");
-            app.Key("Return");
+            Press(app, "Return");
             FocusOn(app, FirstPet, "the first pet");
-            app.Key("Return");
+            Press(app, "Return");
             journey.Pause(TimeSpan.FromMilliseconds(500));
-            app.Key("Escape");
+            Press(app, "Escape");
             Screens.WaitForMenu(app);
             FocusOn(app, Screens.ChoosePet, "the pet button, which opened the pet choice");
 
-            app.Key("Tab");
-            app.Key("Tab");
+            Press(app, "Tab");
+            Press(app, "Tab");
             FocusOn(app, Screens.PlayButton, "Play");
-            app.Key("Return");
+            Press(app, "Return");
             FocusOn(app, Screens.Mode0, "the first mode");
-            app.Key("Return");
+            Press(app, "Return");
             FocusOn(app, Screens.RecordButton, "the record button");
             using (Voice.Speak(journey, Suite.SpeechWav))
             {
@@ -88,9 +95,9 @@ public sealed class KeyboardJourney
                 app.KeyUp("space");
             }
             app.WaitFor("the answer after holding Space", l => l.Has(Screens.PlaySounds), TimeSpan.FromSeconds(20));
-            app.Key("Escape");
+            Press(app, "Escape");
             Screens.WaitForMenu(app);
-            app.Key("Escape");
+            Press(app, "Escape");
             var exit = app.WaitForExit(TimeSpan.FromSeconds(10));
             Journey.Check(exit == 0, $"Escape on the menu ended the app with exit code {exit?.ToString() ?? "none (still running)"}");
         });

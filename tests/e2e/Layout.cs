@@ -19,7 +19,7 @@ public readonly record struct Region(int X, int Y, int W, int H)
 }
 
 /// <summary>A graphic drawn in the frame; for a label, the rectangle of its laid-out text and the text.</summary>
-public sealed record Drawn(string Path, string? Text, int X, int Y, int W, int H, float Alpha)
+public sealed record Drawn(string Path, string? Text, int X, int Y, int W, int H, float Alpha, int Px = 0)
 {
     public Region Rect => new(X, Y, W, H);
 }
@@ -50,7 +50,8 @@ public sealed class Layout
                 e.TryGetProperty("text", out var text) ? text.GetString() : null,
                 e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(),
                 e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32(),
-                e.GetProperty("alpha").GetSingle())).ToList()
+                e.GetProperty("alpha").GetSingle(),
+                e.TryGetProperty("px", out var px) ? px.GetInt32() : 0)).ToList()
             : new List<Drawn>();
         return new Layout { Width = root.GetProperty("width").GetInt32(), Height = root.GetProperty("height").GetInt32(), Elements = elements, Drawn = drawn };
     }

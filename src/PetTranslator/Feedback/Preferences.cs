@@ -4,9 +4,9 @@ using R3;
 namespace PetTranslator;
 
 /// <summary>
-/// The app's four on/off settings. Each flag loads from its key on first use (true when the stored int is
+/// The app's on/off settings. Each flag loads from its key on first use (true when the stored int is
 /// above 0) and stores every value it takes as 1 or 0. Sound drives the sound player's mute (both keys
-/// kept). Camera and light exclude each other; both may be off.
+/// kept). Camera and light exclude each other; both may be off. Larger text scales every label by 1.25.
 /// </summary>
 public static class Preferences
 {
@@ -16,6 +16,9 @@ public static class Preferences
     public static ReactiveProperty<bool> vibrationEnabled { get; private set; } = null!;
     public static ReactiveProperty<bool> cameraEnabled { get; private set; } = null!;
     public static ReactiveProperty<bool> lightEnabled { get; private set; } = null!;
+    public static ReactiveProperty<bool> largerText { get; private set; } = null!;
+
+    public const float LargerTextScale = 1.25f;
 
     static Preferences() => SetUp();
 
@@ -25,6 +28,7 @@ public static class Preferences
         vibrationEnabled = new ReactiveProperty<bool>(true);
         cameraEnabled = new ReactiveProperty<bool>(false);
         lightEnabled = new ReactiveProperty<bool>(true);
+        largerText = new ReactiveProperty<bool>(false);
 
         // Camera is attached before light: when both keys hold 1, light is loaded last and wins.
         // The sound switch also mutes the sound player, from the stored state on: "off" is silent.
@@ -32,6 +36,7 @@ public static class Preferences
         Persist(vibrationEnabled, PrefsKeys.VibrationEnabled, 1, null);
         Persist(cameraEnabled, PrefsKeys.CameraEnabled, 0, camera => lightEnabled.Value = !camera && lightEnabled.Value);
         Persist(lightEnabled, PrefsKeys.LightEnabled, 1, light => cameraEnabled.Value = !light && cameraEnabled.Value);
+        Persist(largerText, PrefsKeys.LargerText, 0, larger => TextGraphic.SizeScale = larger ? LargerTextScale : 1f);
     }
 
     static void Persist(ReactiveProperty<bool> flag, string key, int missing, Action<bool>? afterStore)

@@ -10,6 +10,8 @@ public static class PrefsKeys
     public const string VibrationEnabled = "VibrationEnabled";
     public const string CameraEnabled = "CameraEnabled";
     public const string LightEnabled = "LightEnabled";
+    /// <summary>int, 1 = every label 1.25 times as large (as far as it fits).</summary>
+    public const string LargerText = "LargerText";
 
     /// <summary>int, 1 = the sound player is muted.</summary>
     public const string SoundMute = "soundmute";

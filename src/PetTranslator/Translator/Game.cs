@@ -290,6 +290,13 @@ public class Game : Component, IBackHandler
         Preferences.soundEnabled.Value = !Preferences.soundEnabled.Value;
     }
 
+    /// <summary>The larger-text switch (a desktop setting: labels 1.25 times as large).</summary>
+    public void btnLargerText()
+    {
+        VSound.Tap();
+        Preferences.largerText.Value = !Preferences.largerText.Value;
+    }
+
     public void btnVibro()
     {
         VSound.Tap();

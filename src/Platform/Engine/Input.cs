@@ -30,8 +30,9 @@ public static class Input
     public static bool GetKeyUp(Key key) => Released.Contains(key);
     /// <summary>The back key (Escape, or B on a gamepad) went down this frame.</summary>
     public static bool BackPressed => Pressed.Contains(Key.Escape) || GetPadButtonDown(PadButtons.B);
-    public static bool Ctrl => Down.Contains(Key.LeftControl) || Down.Contains(Key.RightControl);
-    public static bool Shift => Down.Contains(Key.LeftShift) || Down.Contains(Key.RightShift);
+    // Held, or pressed this frame: a quick Shift+Tab or Ctrl+S may be released again before the frame polls.
+    public static bool Ctrl => GetKey(Key.LeftControl) || GetKey(Key.RightControl) || GetKeyDown(Key.LeftControl) || GetKeyDown(Key.RightControl);
+    public static bool Shift => GetKey(Key.LeftShift) || GetKey(Key.RightShift) || GetKeyDown(Key.LeftShift) || GetKeyDown(Key.RightShift);
     /// <summary>The gamepad buttons held this frame (none when no pad is connected).</summary>
     public static PadButtons PadHeld => _padDown;
     public static bool GetPadButton(PadButtons button) => (_padDown & button) != 0;

@@ -6,13 +6,15 @@ namespace Platform.Hosting;
 /// <summary>
 /// For automated tests: a gamepad played from a text file that the test appends lines to, read as they
 /// arrive — "down A", "up A", "tap Down" (pressed and released before the next frame), "unplug".
-/// Button names are those of <see cref="PadButtons"/>; a line it cannot read is logged and skipped.
+/// Button names are those of <see cref="PadButtons"/>; a line it cannot read is logged and skipped. Lines take
+/// effect in order, at most one tap per frame, so taps written together still arrive one by one.
 /// </summary>
 internal sealed class GamePadFeed : IDisposable
 {
     readonly string _path;
     FileStream? _file;
     readonly StringBuilder _pending = new();
+    readonly Queue<string> _lines = new();
     readonly byte[] _buffer = new byte[4096];
     PadButtons _held;
     bool _failed;
@@ -28,10 +30,13 @@ internal sealed class GamePadFeed : IDisposable
         while ((read = _file!.Read(_buffer, 0, _buffer.Length)) > 0) _pending.Append(Encoding.UTF8.GetString(_buffer, 0, read));
         var text = _pending.ToString();
         var end = text.LastIndexOf('\n');
-        if (end < 0) return _held;
-        _pending.Remove(0, end + 1);
-        foreach (var line in text[..end].Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            Apply(line, ref tapped);
+        if (end >= 0)
+        {
+            _pending.Remove(0, end + 1);
+            foreach (var line in text[..end].Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                _lines.Enqueue(line);
+        }
+        while (tapped == PadButtons.None && _lines.TryDequeue(out var next)) Apply(next, ref tapped);
         return _held;
     }
 

@@ -48,7 +48,16 @@ internal sealed class InputMapper
     {
         foreach (var (xna, engine) in KeyMap)
             if (xna == key) Frame.KeysTapped.Add(engine);
+        // The modifiers held with it count in the key's frame, even when let go before that frame polls.
+        var keyboard = Keyboard.GetState();
+        foreach (var (xna, engine) in Modifiers)
+            if (keyboard.IsKeyDown(xna)) Frame.KeysTapped.Add(engine);
     }
+
+    static readonly (Keys Xna, Key Engine)[] Modifiers =
+    {
+        (Keys.LeftShift, Key.LeftShift), (Keys.RightShift, Key.RightShift), (Keys.LeftControl, Key.LeftControl), (Keys.RightControl, Key.RightControl),
+    };
 
     /// <summary>Whether the last poll saw the user do anything: a key, a button, the wheel, the pointer moving.</summary>
     public bool SawInput { get; private set; }

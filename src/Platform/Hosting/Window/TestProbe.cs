@@ -62,7 +62,12 @@ internal static class TestProbe
                 if (rect.IsEmpty) continue;
                 json.WriteStartObject();
                 json.WriteString("path", g.Transform.Path);
-                if (label != null) json.WriteString("text", label.Text);
+                if (label != null)
+                {
+                    json.WriteString("text", label.Text);
+                    // On-screen font size in pixels, for telling large text from normal in contrast checks.
+                    json.WriteNumber("px", (int)MathF.Round(label.ChosenFontSize * new Vector2(item.World.M11, item.World.M12).Length()));
+                }
                 json.WriteNumber("x", rect.X);
                 json.WriteNumber("y", screenHeight - rect.YMax);
                 json.WriteNumber("w", rect.Width);
