@@ -121,12 +121,12 @@ public sealed class MenuScreen
 
     static Button TextSizeButton(string name, Transform bar, float x, R3.ReactiveProperty<bool> flag)
     {
-        var button = Ui.Round(name, bar, Ui.Centre, new Vector2(x, 0), Layout.TopBarButton, Color.White, Palette.Background, null, Color.White);
+        // No icon picture: the letters are the icon (an empty picture would draw a plain square).
+        var button = Ui.Round(name, bar, Ui.Centre, new Vector2(x, 0), Layout.TopBarButton, Color.White, Palette.Background, null, Color.Clear);
         var view = button.SceneObject.AddComponent<TextSizeSwitch>();
         view.flag = flag;
         view.tint = button.GetComponent<ButtonTint>();
         view.face = VLab.findChildObj(button.Transform, "face")!.GetComponent<Image>();
-        VLab.findChildObj(button.Transform, "icon")!.SetActive(false);
         // Not a word: the same two letters in every language, at one size whatever the setting.
         view.letters = Ui.PlainLabel("letters", button.Transform, Ui.Centre, Vector2.Zero, new Vector2(Layout.TopBarButton * 0.6f, Layout.TopBarButton * 0.5f),
             LettersFont, Palette.Text);

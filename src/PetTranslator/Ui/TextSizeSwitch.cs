@@ -5,7 +5,7 @@ namespace PetTranslator;
 
 /// <summary>
 /// The menu's larger-text switch: a round button showing "Aa", white with ink letters while off, teal with
-/// white letters while on, following its flag.
+/// ink letters while on, following its flag.
 /// </summary>
 public sealed class TextSizeSwitch : Component
 {
@@ -20,8 +20,14 @@ public sealed class TextSizeSwitch : Component
 
     void Show(bool on)
     {
-        if (face != null) tint?.Set(face, on ? Palette.Secondary : Color.White, on ? Palette.SecondaryPressed : Palette.Background);
-        if (letters != null) letters.Color = on ? Color.White : Palette.Text;
+        if (face != null)
+        {
+            var normal = on ? Palette.Secondary : Color.White;
+            tint?.Set(face, normal, on ? Palette.SecondaryPressed : Palette.Background);
+            // The tint writes only on a press; the switch shows its state at once (the entrance's fade kept).
+            face.Color = normal with { A = face.Color.A };
+        }
+        if (letters != null) letters.Color = on ? Palette.TextOnColour : Palette.Text;
     }
 
     protected override void OnDisable()
