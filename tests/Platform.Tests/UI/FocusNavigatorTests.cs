@@ -204,3 +204,30 @@ public class FocusNavigatorTests
         Assert.Equal("C", FocusedName(host));
     }
 }
+
+public class PointerCursorTests
+{
+    public enum Under { Button, DisabledButton, PressTarget, Picture, Nothing }
+
+    [Theory]
+    [InlineData(Under.Button, true)]
+    [InlineData(Under.DisabledButton, false)]
+    [InlineData(Under.PressTarget, true)]
+    [InlineData(Under.Picture, false)]
+    [InlineData(Under.Nothing, false)]
+    public void The_pointer_is_a_hand_only_over_something_a_press_acts_on(Under under, bool hand)
+    {
+        using var host = new HeadlessHost();
+        var box = Box(host.Root, "box", 0, 0, 300, 300);
+        switch (under)
+        {
+            case Under.Button: box.SceneObject.AddComponent<Button>(); break;
+            case Under.DisabledButton: box.SceneObject.AddComponent<Button>().Interactable = false; break;
+            case Under.PressTarget: box.SceneObject.AddComponent<Platform.Reactive.PointerDownTrigger>(); break;
+            case Under.Nothing: box.HitTarget = false; break;
+        }
+        host.Step();
+        host.PointerMoveTo(host.ScreenPointOf(box.SceneObject));
+        Assert.Equal(hand, host.Events.IsOverClickable());
+    }
+}

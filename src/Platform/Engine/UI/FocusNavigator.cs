@@ -260,7 +260,14 @@ public sealed class FocusNavigator
         _ring.Hide();
     }
 
-    /// <summary>Focuses an element directly (a test, or a screen that knows better); it must be reachable by the next frame.</summary>
+    /// <summary>The elements the focus can reach now, with their rectangles on screen (for checks of hit-target sizes and tools).</summary>
+    public IReadOnlyList<FocusTarget> Reachable()
+    {
+        CollectTargets();
+        return _targets.ToArray();
+    }
+
+        /// <summary>Focuses an element directly (a test, or a screen that knows better); it must be reachable by the next frame.</summary>
     public void Focus(SceneObject element)
     {
         _focused = element;
