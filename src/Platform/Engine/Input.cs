@@ -14,7 +14,7 @@ public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 Delt
 /// </summary>
 public static class Input
 {
-    static readonly HashSet<Key> Down = new(), Pressed = new(), Released = new();
+    static readonly HashSet<Key> Down = new(), Pressed = new(), Released = new(), Repeated = new();
     static readonly bool[] MouseDown = new bool[3], MousePressed = new bool[3];
     static readonly List<Touch> TouchList = new();
     static PadButtons _padDown, _padPressed;
@@ -28,6 +28,8 @@ public static class Input
     public static bool GetKey(Key key) => Down.Contains(key);
     public static bool GetKeyDown(Key key) => Pressed.Contains(key);
     public static bool GetKeyUp(Key key) => Released.Contains(key);
+    /// <summary>Pressed this frame only by the keyboard's repeat: the key was already held in the frame before.</summary>
+    public static bool GetKeyRepeat(Key key) => Repeated.Contains(key);
     /// <summary>The back key (Escape, or B on a gamepad) went down this frame.</summary>
     public static bool BackPressed => Pressed.Contains(Key.Escape) || GetPadButtonDown(PadButtons.B);
     // Held, or pressed this frame: a quick Shift+Tab or Ctrl+S may be released again before the frame polls.
@@ -62,9 +64,15 @@ public static class Input
     {
         Pressed.Clear();
         Released.Clear();
+        Repeated.Clear();
         foreach (var k in frame.KeysDown)
             if (!Down.Contains(k)) Pressed.Add(k);
-        foreach (var k in frame.KeysTapped) Pressed.Add(k);
+        foreach (var k in frame.KeysTapped)
+        {
+            Pressed.Add(k);
+            // Held in the last frame: the keyboard's repeat (a last one may come with the release).
+            if (Down.Contains(k)) Repeated.Add(k);
+        }
         foreach (var k in Down)
             if (!frame.KeysDown.Contains(k)) Released.Add(k);
         Down.Clear();
@@ -87,7 +95,7 @@ public static class Input
 
     internal static void Reset()
     {
-        Down.Clear(); Pressed.Clear(); Released.Clear();
+        Down.Clear(); Pressed.Clear(); Released.Clear(); Repeated.Clear();
         Array.Clear(MouseDown);
         Array.Clear(MousePressed);
         TouchList.Clear();

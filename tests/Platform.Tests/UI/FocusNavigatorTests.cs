@@ -119,6 +119,37 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_held_key_and_its_repeats_never_press_what_comes_up_under_the_focus_meanwhile()
+    {
+        using var host = new HeadlessHost();
+        var probe = Box(host.Root, "hold", 0, 0).SceneObject.AddComponent<Probe>();
+        Focusable.StartOn(probe.SceneObject);
+        var next = Box(host.Root, "next", 0, 500).SceneObject.AddComponent<Button>();
+        var clicks = 0;
+        next.Clicked += () => clicks++;
+        next.SceneObject.SetActive(false);
+        host.Step();
+        host.KeyDown(Key.Space);
+        host.Step();
+        // The held element goes (a recording ends); the keyboard keeps repeating the key.
+        probe.SceneObject.SetActive(false);
+        next.SceneObject.SetActive(true);
+        for (var i = 0; i < 10; i++)
+        {
+            host.TapKey(Key.Space);
+            host.Step();
+        }
+        Assert.Equal("next", FocusedName(host));
+        // A last repeat may arrive with the release itself.
+        host.KeyUp(Key.Space);
+        host.TapKey(Key.Space);
+        host.StepFrames(2);
+        Assert.Equal(0, clicks);
+        // Hidden, it hears nothing more (as with the mouse).
+        Assert.Equal(new[] { "down" }, probe.Events);
+    }
+
+    [Fact]
     public void The_pad_A_button_presses_and_a_button_click_runs_once()
     {
         using var host = new HeadlessHost();

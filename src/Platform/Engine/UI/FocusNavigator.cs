@@ -77,7 +77,8 @@ public sealed class FocusNavigator
             _heldPad = pad;
             Send(_held, pressing: true);
         }
-        if (_held != null && _held != _focused) Release(click: false);
+        // A held element stays held until its key goes up, wherever the focus went meanwhile; gone, it is let go.
+        if (_held is { ActiveInHierarchy: false }) Release(click: false);
         ShowRing();
     }
 
@@ -92,14 +93,14 @@ public sealed class FocusNavigator
         return Input.GetPadButtonDown(PadButtons.Start | PadButtons.B) ? Move.Reveal : Move.None;
     }
 
-    // Ctrl+Enter and the like are shortcuts, not presses.
+    // Ctrl+Enter and the like are shortcuts, not presses; a held key's repeats are no new press either.
     static bool ReadPress(out Key? key, out PadButtons pad)
     {
         key = null;
         pad = PadButtons.None;
         if (Input.Ctrl) return false;
-        if (Input.GetKeyDown(Key.Enter)) key = Key.Enter;
-        else if (Input.GetKeyDown(Key.Space)) key = Key.Space;
+        if (Input.GetKeyDown(Key.Enter) && !Input.GetKeyRepeat(Key.Enter)) key = Key.Enter;
+        else if (Input.GetKeyDown(Key.Space) && !Input.GetKeyRepeat(Key.Space)) key = Key.Space;
         else if (Input.GetPadButtonDown(PadButtons.A)) pad = PadButtons.A;
         else return false;
         return true;
