@@ -61,10 +61,18 @@ internal sealed class FocusRing
 
     void Build()
     {
-        _root = OverlayNodes.Root("FocusRing", SortingOrder);
-        _canvas = _root.GetComponent<Canvas>();
+        _root = new SceneObject("FocusRing");
+        _root.SetActive(false);
+        SceneObject.DontDestroyOnLoad(_root);
+        _canvas = _root.AddComponent<Canvas>();
+        _canvas.SortingOrder = SortingOrder;
         for (var i = 0; i < _bands.Length; i++)
-            _bands[i] = OverlayNodes.Paint(OverlayNodes.Child("band" + i, _root.Transform, Vector2.Zero, Vector2.Zero), Color.White, hits: false);
+        {
+            var band = new SceneObject("band" + i, _root.Transform);
+            band.Transform.AnchorMin = band.Transform.AnchorMax = band.Transform.Pivot = new Vector2(0.5f, 0.5f);
+            _bands[i] = band.AddComponent<Image>();
+            _bands[i].HitTarget = false;
+        }
         _shown = default;
     }
 }
