@@ -155,6 +155,7 @@ internal sealed class WindowGame : Game
         Input.Apply(_input.Frame);
         _focus.Report(IsActive, Window.Handle);
         WindowKeys();
+        if (SingleInstance.TakeForwardRequest()) WindowForward.Bring(Window.Handle);
         _loop.Update(dt);
         FollowPointer();
         _frameOpen = true;
