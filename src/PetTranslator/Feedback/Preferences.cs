@@ -19,6 +19,8 @@ public static class Preferences
     public static ReactiveProperty<bool> largerText { get; private set; } = null!;
 
     public const float LargerTextScale = 1.25f;
+    /// <summary>The translator's ear: answers follow what the microphone heard. Off unless switched on.</summary>
+    public static ReactiveProperty<bool> listenEnabled { get; private set; } = null!;
 
     static Preferences() => SetUp();
 
@@ -29,6 +31,7 @@ public static class Preferences
         cameraEnabled = new ReactiveProperty<bool>(false);
         lightEnabled = new ReactiveProperty<bool>(true);
         largerText = new ReactiveProperty<bool>(false);
+        listenEnabled = new ReactiveProperty<bool>(false);
 
         // Camera is attached before light: when both keys hold 1, light is loaded last and wins.
         // The sound switch also mutes the sound player, from the stored state on: "off" is silent.
@@ -37,6 +40,9 @@ public static class Preferences
         Persist(cameraEnabled, PrefsKeys.CameraEnabled, 0, camera => lightEnabled.Value = !camera && lightEnabled.Value);
         Persist(lightEnabled, PrefsKeys.LightEnabled, 1, light => cameraEnabled.Value = !light && cameraEnabled.Value);
         Persist(largerText, PrefsKeys.LargerText, 0, larger => TextGraphic.SizeScale = larger ? LargerTextScale : 1f);
+        // Stored only once switched: a user who never touches the ear keeps the preferences they had.
+        listenEnabled.Value = Prefs.GetInt(PrefsKeys.ListenEnabled, 0) > 0;
+        listenEnabled.Skip(1).Subscribe(on => Prefs.SetInt(PrefsKeys.ListenEnabled, on ? 1 : 0)).AddTo(Writers);
     }
 
     static void Persist(ReactiveProperty<bool> flag, string key, int missing, Action<bool>? afterStore)
