@@ -30,11 +30,7 @@ public sealed class PhotoPetJourney
             File.WriteAllBytes(Path.Combine(pictures, PhotoName), Photo.Bmp(1200, 900));
             // A file that only claims to be a photo sits beside it: the picker names it, nothing breaks.
             File.WriteAllBytes(Path.Combine(pictures, "broken.jpg"), [0xFF, 0xD8, 0xFF, 0xE0, 0x00]);
-            // The custom card's unlock is stored beforehand (the rewarded video is another journey's business),
-            // and the review prompt as shown today, so no rating dialog covers the menu.
-            var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
-            File.WriteAllText(Path.Combine(data, "preferences.json"),
-                $$"""{ "OpenedPetId0": { "type": "int", "value": 1 }, "ReviewLastDate": { "type": "string", "value": "{{today}}" } }""");
+            Screens.UnlockPhotoPet(data);
 
             var first = App.Start(journey, "first-run", data, "--pictures-dir", pictures);
             first.MovePointerAway();
