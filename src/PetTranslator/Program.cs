@@ -43,6 +43,8 @@ public static class Program
     internal static void Boot(EngineLoop loop)
     {
         if (HostOptions.Get<AppOptions>().RemoveAds) Ads.AdsStaticData.DisableAds();
+        FocusNavigator.RingColor = Palette.FocusRing;
+        FocusNavigator.HaloColor = Palette.FocusHalo;
         SceneManager.ClearBuildOrder();
         // Content is read once, when the main scene is first built behind the loading bar: the start-up
         // scene shows none of it, and its first frame should not wait for it.

@@ -35,11 +35,6 @@ public sealed class PhotoContainer : Component, IPetPhoto
 
     protected override void OnDestroy() => _saveLoadPhotoController.OnSuccessLoad -= OnPhotoPicked;
 
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(Key.Space) && targetImage.SceneObject.ActiveInHierarchy) Apply();
-    }
-
     public void LoadPhotoFromGallery() => _saveLoadPhotoController.LoadMediaFromGallery();
 
     public Texture? LoadTextureFromPersistentData() => new SaveLoadPhotoController().LoadTextureFromPersistentData();

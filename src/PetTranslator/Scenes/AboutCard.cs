@@ -8,7 +8,7 @@ namespace PetTranslator;
 /// is made with, and the licences of its pictures, sounds and fonts (the sources table of
 /// assets/LICENSES.md). A card over the menu; its button, a tap beside it and the back key close it.
 /// </summary>
-public sealed class AboutCard : Component
+public sealed class AboutCard : Component, IBackHandler
 {
     public const string LICENCES_ASSET = "LICENSES.md";
 
@@ -57,6 +57,13 @@ public sealed class AboutCard : Component
         if (_version != null) _version.Text = DTools.DLocalizationManager.Instance.GetLocalText("about_version") + " " + AppVersion.Number;
         if (_licences != null) _licences.Text = string.Join("\n", LicenceLines());
         _root?.SetActive(true);
+    }
+
+    // Over the menu, so the back key reaches it before the screen flow, which would close the app.
+    bool IBackHandler.OnBack()
+    {
+        Close();
+        return true;
     }
 
     public void Close()

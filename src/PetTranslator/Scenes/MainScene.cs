@@ -106,6 +106,7 @@ public sealed class MainScene
         banner.bannerBack.Transform.SetAsLastSibling();
         scene.popup = UnlockPopupView.Build(root, content.Ui);
         scene.about = AboutCard.Build(root, content.Ui);
+        MarkFocusStarts(scene, translatorContent);
         return mode;
     }
 
@@ -176,6 +177,18 @@ public sealed class MainScene
         ShowPhotoOnCustomCard(scene, figures);
         // The menu is there when the scene opens; it arrives as it does after every back.
         EntranceAnimation.Play(MenuScreen.ENTRANCE);
+    }
+
+    // Where the keyboard and gamepad focus lands when each screen comes up: its main action.
+    static void MarkFocusStarts(MainScene scene, TranslatorContent translator)
+    {
+        Focusable.StartOn(scene.menu.play.SceneObject);
+        if (scene.modeChoice.modeButtons.Count > 0) Focusable.StartOn(scene.modeChoice.modeButtons[0].SceneObject);
+        // Not a button: held down it records, as the mouse button held on it does.
+        Focusable.StartOn(translator.recordButton.SceneObject);
+        if (scene.avatarChoice.avatarButtons.Count > 0) Focusable.StartOn(scene.avatarChoice.avatarButtons[0].SceneObject);
+        if (scene.petChoice.petButtons.TryGetValue(PetChoiceScreen.Order[0], out var firstPet)) Focusable.StartOn(firstPet.SceneObject);
+        Focusable.StartOn(scene.photoLoader.apply.SceneObject);
     }
 
     // On the translator panel, so it runs while the translator is shown; the microphone on an object of its own beside the screens.

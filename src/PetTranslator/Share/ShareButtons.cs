@@ -16,7 +16,7 @@ public static class ShareButtons
     {
         // Two shares in the same frame share the name; a later share of that name replaces the file.
         var fileName = "img_" + (Clock.Time * 1000f).ToString(CultureInfo.InvariantCulture).Replace(".", "");
-        sharePanel.Alpha = 0;
+        HideForPicture(sharePanel);
         controller.GetComponent<IScreenShare>()?.OnShareTextWithImage(ShareText(hashtag, urlStore), fileName, shareRect);
         controller.StartRoutine(Restore(sharePanel));
     }
@@ -26,7 +26,7 @@ public static class ShareButtons
         var fileName = "img_" + DateTime.Now.ToString("u", CultureInfo.InvariantCulture).Replace("Z", "").Replace(":", "_") + ".png";
         // One folder named after this app, whatever the device language.
         var folder = "/" + Program.Identity.Title + "/";
-        sharePanel.Alpha = 0;
+        HideForPicture(sharePanel);
         controller.GetComponent<IScreenShare>()?.OnSaveImage(folder, fileName);
         controller.StartRoutine(Restore(sharePanel));
     }
@@ -61,6 +61,13 @@ public static class ShareButtons
         var text = ContentTexts.Phrase("iplay") + " " + ContentTexts.Phrase("inapp") + " "
             + ContentTexts.Phrase("app_name") + " " + hashtag;
         return urlStore.Length > 0 ? text + " " + urlStore : text;
+    }
+
+    // Neither the share buttons nor the focus ring belong in the picture.
+    static void HideForPicture(Panel sharePanel)
+    {
+        sharePanel.Alpha = 0;
+        FocusNavigator.Current?.HideRingFor(2);
     }
 
     static IEnumerator Restore(Panel sharePanel)

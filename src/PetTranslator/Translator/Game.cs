@@ -1,8 +1,5 @@
 using DTools;
-using PhoneServices.AdsSdk;
-using PhoneServices.Dialogs;
 using Platform.Engine;
-using PhoneServices.GalleryPicker;
 using PhoneServices.Permissions;
 using Platform.Reactive;
 using R3;
@@ -15,7 +12,7 @@ namespace PetTranslator;
 /// the menu's buttons. The scene sets every field but <see cref="instance"/>, <see cref="choose"/>
 /// and <see cref="isOldPlayer2"/> before the component's object becomes active.
 /// </summary>
-public class Game : Component
+public class Game : Component, IBackHandler
 {
     public const float FADE_TIME = 0.3f;
     public const string CHEAT_BUTTON_NAME = CheatButton.NAME;
@@ -69,11 +66,18 @@ public class Game : Component
             .AddTo(_subscriptions);
     }
 
+    // Last on the back route: whatever lies over the screens (popup, ad, dialog, picker) answers the key first.
+    bool IBackHandler.OnBack()
+    {
+        OnBackKey();
+        return true;
+    }
+
     protected override void Update()
     {
-        // The open photo picker, a system dialog, a full-screen ad and the ad countdown take the back key for themselves.
-        if (Input.BackPressed && !Gallery.IsOpen && !SystemDialog.HoldsBackKey && !MobileAds.IsShowingFullScreenAd
-            && !Ads.RewardedInterAdPopup.IsOpen) OnBackKey();
+        if (Input.GetPadButtonDown(PadButtons.Start) && BackRoute.Topmost() == this) OpenMenu();
+        if (Input.Ctrl && Input.GetKeyDown(Key.S) && BackRoute.Topmost() == this) btnSaveImage();
+        if (!Input.Ctrl && Input.GetKeyDown(Key.M)) btnSound();
     }
 
     protected override void OnDestroy()
@@ -173,18 +177,24 @@ public class Game : Component
 
     void OnBackKey()
     {
-        // The About card lies over the menu: back closes it rather than the app.
-        if (aboutCard != null && aboutCard.IsOpen)
-        {
-            aboutCard.Close();
-            return;
-        }
         if (IsShown(menuCanvasGroup)) Device.Quit();
         if (IsFullyShown(chooseCanvasGroup)) { btnBack2(); HidePopup(); }
         if (IsFullyShown(chooseAvatarCanvasGroup)) { OnBackFromChooseAvatar(); HidePopup(); }
         if (IsFullyShown(loadPhotoCanvasGroup)) { OnBackFromLoadPhoto(); HidePopup(); }
         else if (IsFullyShown(choosePetCanvasGroup)) { OnBackFromChoosePet(); HidePopup(); }
         if (IsFullyShown(gameCanvasGroup)) btnBack();
+    }
+
+    /// <summary>The gamepad's Start: straight back to the menu from a screen at rest.</summary>
+    void OpenMenu()
+    {
+        foreach (var panel in new[] { chooseCanvasGroup, gameCanvasGroup, chooseAvatarCanvasGroup, choosePetCanvasGroup, loadPhotoCanvasGroup })
+        {
+            if (!IsFullyShown(panel)) continue;
+            VSound.Tap();
+            changeScreen(menuCanvasGroup, panel, 1, true);
+            return;
+        }
     }
 
     static bool IsShown(Panel? panel) => panel != null && panel.SceneObject.ActiveSelf;
@@ -282,6 +292,13 @@ public class Game : Component
     {
         VSound.Tap();
         Preferences.soundEnabled.Value = !Preferences.soundEnabled.Value;
+    }
+
+    /// <summary>The larger-text switch (a desktop setting: labels 1.25 times as large).</summary>
+    public void btnLargerText()
+    {
+        VSound.Tap();
+        Preferences.largerText.Value = !Preferences.largerText.Value;
     }
 
     public void btnVibro()

@@ -54,7 +54,6 @@ public sealed partial class GameMode : Component, IGameModeBoards
     SoundGroup? _soundGroup;
     List<AudioClip> _currentSounds = new();
 
-    bool _spaceHeld;
 
     // Sampler state of the current press.
     int _alternation;
@@ -126,22 +125,6 @@ public sealed partial class GameMode : Component, IGameModeBoards
         {
             recordBtnImage.HitTarget = true;
             recordBtnImage.SceneObject.SetActive(true);
-        }
-    }
-
-    /// <summary>Holding Space records too, while the record button is there to press.</summary>
-    protected override void Update()
-    {
-        var canRecord = recordBtnImage != null && recordBtnImage.SceneObject.ActiveInHierarchy && recordBtnImage.HitTarget;
-        if (!_spaceHeld && canRecord && Input.GetKeyDown(Key.Space))
-        {
-            _spaceHeld = true;
-            btnDown();
-        }
-        else if (_spaceHeld && !Input.GetKey(Key.Space))
-        {
-            _spaceHeld = false;
-            btnUp();
         }
     }
 
@@ -269,7 +252,6 @@ public sealed partial class GameMode : Component, IGameModeBoards
 
     protected override void OnDisable()
     {
-        _spaceHeld = false;
         if (microphone != null) microphone.isRecord = false;
         microphone?.EndTape();
         dis?.Clear();

@@ -10,7 +10,7 @@ namespace PhoneServices.AdsSdk;
 /// formats, the countdown to the reward, all around a grey-framed card with the creative.
 /// The countdown runs on real time, since the app stops its game clock while an ad is on screen.
 /// </summary>
-public sealed class FullScreenAdView : Component
+public sealed class FullScreenAdView : Component, IBackHandler
 {
     public const string OBJECT_NAME = "FullScreenAd";
     public const string CLOSE_BUTTON = "btnClose";
@@ -86,11 +86,11 @@ public sealed class FullScreenAdView : Component
         }
     }
 
-    // The back key closes the ad, as the close button does (before the reward, a skip); after every
-    // Update, so the app, which leaves the key alone while an ad is on screen, still sees the ad up.
-    protected override void LateUpdate()
+    // The back key closes the ad, as the close button does (before the reward, a skip).
+    bool IBackHandler.OnBack()
     {
-        if (Input.BackPressed) Close();
+        Close();
+        return true;
     }
 
     protected override void Update()

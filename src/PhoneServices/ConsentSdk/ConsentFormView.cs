@@ -43,7 +43,8 @@ public static class ConsentFormView
             SceneObject.Destroy(root);
             onAnswer(consent);
         }
-        OverlayNodes.Button(c, CONSENT_BUTTON, ConsentTexts.Consent.Current, new Vector2(0, -220), new Vector2(720, 130), ServiceStyle.Accent, Color.White, 48, () => Answer(true));
+        var consentButton = OverlayNodes.Button(c, CONSENT_BUTTON, ConsentTexts.Consent.Current, new Vector2(0, -220), new Vector2(720, 130), ServiceStyle.Accent, Color.White, 48, () => Answer(true));
+        Focusable.StartOn(consentButton.SceneObject);
         OverlayNodes.Button(c, DO_NOT_CONSENT_BUTTON, ConsentTexts.DoNotConsent.Current, new Vector2(0, -370), new Vector2(720, 130),
             ServiceStyle.AccentTint, ServiceStyle.Accent, 48, () => Answer(false));
         root.AddComponent<Dialogs.SystemDialog.BackKey>().onBack = privacyOptions ? () => Answer(null) : null;
