@@ -112,9 +112,18 @@ public sealed class FocusNavigator
         CollectTargets();
         if (_focused != null && IndexOf(_focused) >= 0)
         {
-            // Parked on the first element while the screen's start was not there yet (a picker's tiles still loading).
-            if (_parked && StartTarget() is { } start) _focused = start;
-            _parked &= _focused != null && _focused.GetComponent<Focusable>() is not { IsStart: true };
+            // Parked on the first element while neither the opener nor the screen's start was there yet: a
+            // screen still fading in (only the banner reachable meanwhile), a picker's tiles still loading.
+            if (!_parked) return;
+            if ((ReturnToOpener() ?? StartTarget()) is { } better)
+            {
+                _focused = better;
+                _parked = false;
+                return;
+            }
+            // Still parked: on the first element of what is there now, so a screen that arrives takes the focus from the banner.
+            FocusOrder.SortReadingOrder(_targets);
+            _focused = _targets[0].Element;
             return;
         }
         _parked = false;
@@ -122,18 +131,24 @@ public sealed class FocusNavigator
         if (_openers.Count > OpenersKept) _openers.RemoveAt(0);
         _focused = null;
         if (_targets.Count == 0) return;
-        for (var i = _openers.Count - 1; i >= 0; i--)
-        {
-            if (IndexOf(_openers[i]) < 0) continue;
-            _focused = _openers[i];
-            _openers.RemoveRange(i, _openers.Count - i);
-            return;
-        }
-        _focused = StartTarget();
+        _focused = ReturnToOpener() ?? StartTarget();
         if (_focused != null) return;
         FocusOrder.SortReadingOrder(_targets);
         _focused = _targets[0].Element;
         _parked = true;
+    }
+
+    // The latest element that had the focus before and is reachable again; those after it are forgotten.
+    SceneObject? ReturnToOpener()
+    {
+        for (var i = _openers.Count - 1; i >= 0; i--)
+        {
+            if (IndexOf(_openers[i]) < 0) continue;
+            var opener = _openers[i];
+            _openers.RemoveRange(i, _openers.Count - i);
+            return opener;
+        }
+        return null;
     }
 
     SceneObject? StartTarget()

@@ -39,6 +39,8 @@ public static class FocusOrder
     /// <summary>
     /// The nearest target whose centre lies ahead of <paramref name="from"/>'s in <paramref name="direction"/>
     /// (a unit vector, y up); being off to the side counts twice as much as being far, so a move keeps its line.
+    /// For a target that overlaps <paramref name="from"/> across the move it counts a quarter as much: a
+    /// button partly below the focused one comes before a wide strip further down.
     /// </summary>
     public static int Nearest(List<FocusTarget> targets, FocusTarget from, Vector2 direction)
     {
@@ -52,7 +54,7 @@ public static class FocusOrder
             var ahead = Vector2.Dot(delta, direction);
             if (ahead < 1f) continue;
             var aside = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
-            var score = ahead + 2f * aside;
+            var score = ahead + (Overlaps(from.Rect, targets[i].Rect, direction) ? 0.5f : 2f) * aside;
             // A tie (two buttons side by side below) goes to the one read first: the upper, then the left.
             var tie = MathF.Abs(score - bestScore) <= TieTolerance;
             if (tie ? !ReadsBefore(targets[i], targets[best]) : score > bestScore) continue;
@@ -61,4 +63,9 @@ public static class FocusOrder
         }
         return best;
     }
+
+    static bool Overlaps(PixelRect a, PixelRect b, Vector2 direction) =>
+        MathF.Abs(direction.Y) > MathF.Abs(direction.X)
+            ? a.X < b.X + b.Width && b.X < a.X + a.Width
+            : a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
