@@ -5,8 +5,8 @@ namespace Platform.ConsentSdk;
 /// <summary>The consent and privacy options forms' texts, in the device language.</summary>
 internal static class ConsentTexts
 {
-    public static readonly DeviceText Title = new("Your privacy matters", "Ваша конфиденциальность", "你的隐私很重要", "プライバシーについて", "Deine Privatsphäre ist uns wichtig", "Sua privacidade é importante para nós");
-    public static readonly DeviceText OptionsTitle = new("Privacy options", "Настройки конфиденциальности", "隐私设置", "プライバシー設定", "Datenschutzoptionen", "Opções de privacidade");
+    public static readonly DeviceText Title = new("Your privacy matters", "Конфиденциальность", "你的隐私很重要", "プライバシーについて", "Deine Daten, deine Wahl", "Seus dados, sua escolha");
+    public static readonly DeviceText OptionsTitle = new("Privacy options", "Конфиденциальность", "隐私设置", "プライバシー設定", "Datenschutzoptionen", "Opções de privacidade");
     public static readonly DeviceText Body = new(
         "{0} is free thanks to ads. With your consent, the ads you see can be chosen to suit you. You can change your choice at any time with the privacy button in the menu.",
         "«{0}» — бесплатное приложение благодаря рекламе. С вашего согласия реклама подбирается под ваши интересы. Выбор можно изменить в любой момент кнопкой конфиденциальности в меню.",

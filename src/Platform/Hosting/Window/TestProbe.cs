@@ -9,7 +9,8 @@ namespace Platform.Hosting;
 /// For automated tests, beside each screenshot: layout-N.json lists the interface elements that take
 /// pointer hits in that frame, topmost first, so a test can find a button by its path instead of by
 /// pixel guesses; and under "drawn" every graphic drawn visibly in that frame, in draw order — for a
-/// label, the rectangle of its laid-out text and the text — so a test can check what overlaps what.
+/// label, the rectangle of its laid-out text, the text, the font size it is laid out at and its number of
+/// lines — so a test can check what overlaps what and which label wrapped or shrank.
 /// Rectangles are window pixels with the origin at the top-left (as the screenshot and xdotool see
 /// them), clipped to the canvas and masks. Nothing here changes what is drawn.
 /// </summary>
@@ -59,7 +60,12 @@ internal static class TestProbe
                 if (rect.IsEmpty) continue;
                 json.WriteStartObject();
                 json.WriteString("path", g.Transform.Path);
-                if (label != null) json.WriteString("text", label.Text);
+                if (label != null)
+                {
+                    json.WriteString("text", label.Text);
+                    json.WriteNumber("size", label.ChosenFontSize);
+                    json.WriteNumber("lines", label.LineCount);
+                }
                 json.WriteNumber("x", rect.X);
                 json.WriteNumber("y", screenHeight - rect.YMax);
                 json.WriteNumber("w", rect.Width);
