@@ -52,7 +52,7 @@ public sealed class BoardsContent
     const float ToyNameAboveBottom = 50;
     static readonly Vector2 ToyNameInset = new(10, 0);
     const float ToyNameHeight = 80;
-    const int ToyNameFont = Layout.BodyFont - 4;
+    const int ToyNameFont = Layout.BodyFont - 6;
     const float SmallBadge = 80;
 
     /// <summary>The boards' content: each group's sounds, icons, texts and locks, and the toys'.</summary>
