@@ -23,7 +23,7 @@ public static class AppTour
         // The app's own entry, with the tour's hook added to its options.
         var tour = new Tour();
         return WindowHost.Run(args, PetTranslator.Program.Identity, PetTranslator.Program.Boot, PetTranslator.Program.AddLogSinks,
-            StartupScene.PICTURES, options => options with { AfterFrame = tour.AfterTick });
+            StartupScene.PICTURES, PetTranslator.Program.CommandLine(), options => options with { AfterFrame = tour.AfterTick });
     }
 
     sealed class Tour

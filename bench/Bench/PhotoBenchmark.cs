@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Platform.GalleryPicker;
+using PhoneServices.GalleryPicker;
 
 namespace Bench;
 

@@ -1,3 +1,4 @@
+using PhoneServices;
 using Platform.Engine;
 using Platform.Hosting;
 
@@ -20,7 +21,10 @@ public static class Program
 {
     internal static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets");
 
-    public static int Main(string[] args) => WindowHost.Run(args, Identity, Boot, AddLogSinks, StartupScene.PICTURES);
+    public static int Main(string[] args) => WindowHost.Run(args, Identity, Boot, AddLogSinks, StartupScene.PICTURES, CommandLine());
+
+    /// <summary>The command-line options beyond the device's: the phone services', then the app's own.</summary>
+    internal static IReadOnlyList<CommandLineGroup> CommandLine() => [.. ServiceCommandLine.Groups(), AppOptions.CommandLine()];
 
     // Before anything else runs, so the first lines (a preference file moved aside, no audio hardware) are kept.
     internal static void AddLogSinks()
@@ -31,7 +35,7 @@ public static class Program
 
     internal static void Boot(EngineLoop loop)
     {
-        if (Device.Profile.RemoveAds) Ads.AdsStaticData.DisableAds();
+        if (HostOptions.Get<AppOptions>().RemoveAds) Ads.AdsStaticData.DisableAds();
         SceneManager.ClearBuildOrder();
         // Content is read once, when the main scene is first built behind the loading bar: the start-up
         // scene shows none of it, and its first frame should not wait for it.

@@ -1,7 +1,7 @@
 using Ads.Controllers;
 using InternetConnectionMonitoring;
 using PetTranslator;
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
 
 namespace Ads;
 

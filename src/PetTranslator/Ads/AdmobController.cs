@@ -3,7 +3,7 @@ using Ads.Configs;
 using Ads.Controllers;
 using InternetConnectionMonitoring;
 using PetTranslator;
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
 using Platform.Engine;
 using Color = Platform.Engine.Color;
 

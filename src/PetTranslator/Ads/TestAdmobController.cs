@@ -1,6 +1,6 @@
 using InternetConnectionMonitoring.Scripts.Gui;
 using PetTranslator;
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
 using Platform.Engine;
 
 namespace Ads;

@@ -1,4 +1,4 @@
-using Platform.AndroidBridge;
+using PhoneServices.AndroidBridge;
 using Platform.Engine;
 
 namespace PetTranslator;

@@ -1,5 +1,5 @@
 using Platform.Engine;
-using Platform.GalleryPicker;
+using PhoneServices.GalleryPicker;
 
 namespace Pets.GalleryLoader;
 

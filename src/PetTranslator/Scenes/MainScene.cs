@@ -123,7 +123,7 @@ public sealed class MainScene
 
         root.SetActive(true);
         scene.modeChoice.WireToysUnlock(game);
-        if (Device.Profile.Editor) TestAdsPanelView.Build(content.Ui);
+        if (HostOptions.Get<AppOptions>().Editor) TestAdsPanelView.Build(content.Ui);
         var rings = new SelectedPetRing(scene.petChoice.rings);
         rings.OnPetChanged(scene.petViewChanger.CurrentPet);
         scene.petViewChanger.AddListener(rings);

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Platform.Engine;
-using Platform.ReviewSdk;
+using PhoneServices.ReviewSdk;
 using Utilities;
 
 namespace PetTranslator;

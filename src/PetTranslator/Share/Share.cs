@@ -1,6 +1,6 @@
 using System.Collections;
 using DTools;
-using Platform.AndroidBridge;
+using PhoneServices.AndroidBridge;
 using Platform.Engine;
 
 namespace PetTranslator;
@@ -21,7 +21,7 @@ public sealed class Share : Component, IScreenShare
 
     public static AndroidJavaObject Activity => _activity ??= AndroidPlayer.CurrentActivity;
 
-    static bool InEditor => Device.Profile.Editor;
+    static bool InEditor => HostOptions.Get<AppOptions>().Editor;
 
     protected override void OnEnable() => ShareChooser.Reported += Toast;
 

@@ -62,7 +62,7 @@ public class Bootstrapper : Component
     public static bool WorthWaitingFor(AdmobController ads, float waitedRealSeconds)
     {
         if (ads.IsInitialized || !ads.IsInitializing) return false;
-        return Platform.ConsentSdk.ConsentFormView.Current != null || waitedRealSeconds < MAX_WAIT_SECONDS;
+        return PhoneServices.ConsentSdk.ConsentFormView.Current != null || waitedRealSeconds < MAX_WAIT_SECONDS;
     }
 
     public const float MAX_WAIT_SECONDS = 10f;

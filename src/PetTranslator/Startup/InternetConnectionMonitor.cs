@@ -1,7 +1,7 @@
 using System.Collections;
 using InternetConnectionMonitoring.Configs;
 using PetTranslator;
-using Platform.Connectivity;
+using PhoneServices.Connectivity;
 using Platform.Engine;
 
 namespace InternetConnectionMonitoring;

@@ -1,6 +1,6 @@
 using System.Collections;
 using PetTranslator;
-using Platform.ConsentSdk;
+using PhoneServices.ConsentSdk;
 using Platform.Engine;
 using Color = Platform.Engine.Color;
 

@@ -1,9 +1,9 @@
 using DTools;
-using Platform.AdsSdk;
-using Platform.Dialogs;
+using PhoneServices.AdsSdk;
+using PhoneServices.Dialogs;
 using Platform.Engine;
-using Platform.GalleryPicker;
-using Platform.Permissions;
+using PhoneServices.GalleryPicker;
+using PhoneServices.Permissions;
 using Platform.Reactive;
 using R3;
 

@@ -1,4 +1,4 @@
-using Platform.Dialogs;
+using PhoneServices.Dialogs;
 using Platform.Engine;
 using Platform.Reactive;
 using R3;

@@ -1,10 +1,9 @@
 namespace Platform.Engine;
 
-public enum NetworkMode { Online, Offline, Flaky, Real }
-public enum MicPermissionMode { Granted, Denied, Ask }
-public enum ConsentMode { Required, NotRequired }
-
-/// <summary>What a phone would decide for the app: set from the command line by the host, or by tests.</summary>
+/// <summary>
+/// What the device is — its language, screen and folders: set from the command line by the host, or by tests.
+/// The services' and the app's own options are records registered with <see cref="HostOptions"/>.
+/// </summary>
 public sealed class DeviceProfile
 {
     /// <summary>Language code as given on the command line ("ru", "ja", ...); empty means the OS culture.</summary>
@@ -16,15 +15,5 @@ public sealed class DeviceProfile
     public string? PicturesDir { get; set; }
     /// <summary>The user's music folder (saved pet answers); null means the XDG music directory.</summary>
     public string? MusicDir { get; set; }
-    public NetworkMode Network { get; set; } = NetworkMode.Online;
-    public float AdsFill { get; set; } = 1f;
-    public float AdsLatency { get; set; } = 1f;
-    public ConsentMode Consent { get; set; } = ConsentMode.Required;
-    /// <summary>What the analytics dependency check reports.</summary>
-    public Platform.AnalyticsSdk.DependencyStatus AnalyticsDependencies { get; set; } = Platform.AnalyticsSdk.DependencyStatus.Available;
-    public MicPermissionMode MicPermission { get; set; } = MicPermissionMode.Granted;
-    public bool Editor { get; set; }
     public bool Verbose { get; set; }
-    /// <summary>Ads other than rewarded videos are off from the start, as after the test panel's "remove ads".</summary>
-    public bool RemoveAds { get; set; }
 }

@@ -4,13 +4,15 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// The engine without a window, for tests: frames are stepped by hand with a chosen delta,
-/// input is injected, preferences live in a temp folder that is removed on Dispose.
+/// input is injected, preferences live in a temp folder that is removed on Dispose; <c>options</c> are the
+/// services' and the app's options records, registered as the window host registers those of the command line.
 /// </summary>
 public sealed partial class HeadlessHost : IDisposable
 {
     readonly Input.Frame _input = new();
 
-    public HeadlessHost(DeviceProfile? profile = null, int seed = 12345, int screenWidth = 1080, int screenHeight = 1920)
+    public HeadlessHost(DeviceProfile? profile = null, int seed = 12345, int screenWidth = 1080, int screenHeight = 1920,
+        IEnumerable<object>? options = null)
     {
         TempFolder = Path.Combine(Path.GetTempPath(), Device.Identity.FolderName + "-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(TempFolder);
@@ -22,7 +24,7 @@ public sealed partial class HeadlessHost : IDisposable
         // Listening before the host starts: opening the preference store may already have something to say.
         Logs = new RecordingLogSink();
         Log.AddSink(Logs);
-        Loop = HostSetup.Start(profile);
+        Loop = HostSetup.Start(profile, hostOptions: options);
         EngineRandom.Seed(seed);
         InitUi();
         InitAudio();

@@ -6,8 +6,8 @@ namespace Platform.Hosting;
 /// <summary>What every host does before the first frame and after the last.</summary>
 public static class HostSetup
 {
-    /// <summary>Resets the engine's static state and makes a new loop current.</summary>
-    public static EngineLoop Start(DeviceProfile profile, PreferenceStore? prefs = null)
+    /// <summary>Resets the engine's static state, registers <paramref name="hostOptions"/> and makes a new loop current.</summary>
+    public static EngineLoop Start(DeviceProfile profile, PreferenceStore? prefs = null, IEnumerable<object>? hostOptions = null)
     {
         EngineLoop.Current?.Shutdown();
         Clock.Reset();
@@ -17,6 +17,8 @@ public static class HostSetup
         AppLinks.Reset();
         Clipboard.ResetForTests();
         Device.Profile = profile;
+        HostOptions.Reset();
+        foreach (var options in hostOptions ?? []) HostOptions.Register(options);
         Log.InfoEnabled = true;
         ResourcePreload.Abandon();
         ResourcePreload.PrepareUpload = null;

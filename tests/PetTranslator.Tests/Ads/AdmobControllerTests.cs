@@ -1,7 +1,8 @@
 using Ads;
 using PetTranslator.Tests.Connectivity;
-using Platform.AdsSdk;
-using Platform.Connectivity;
+using PhoneServices.AdsSdk;
+using PhoneServices.Connectivity;
+using PhoneServices.ConsentSdk;
 using Platform.Engine;
 using static PetTranslator.Tests.Ads.AdsFixture;
 
@@ -57,12 +58,12 @@ public class AdmobControllerTests
         using var host = Host(consent: ConsentMode.Required);
         var ads = Orchestrator();
         ads.ManualInitialization();
-        StepUntil(host, () => Platform.ConsentSdk.ConsentFormView.Current != null, "the consent form");
+        StepUntil(host, () => PhoneServices.ConsentSdk.ConsentFormView.Current != null, "the consent form");
         host.StepSeconds(2);
         Assert.True(ads.IsWaitInitialized);
         Assert.False(ads.IsInitialized);
 
-        host.Click(SceneObject.Find(Platform.ConsentSdk.ConsentFormView.CONSENT_BUTTON)!);
+        host.Click(SceneObject.Find(PhoneServices.ConsentSdk.ConsentFormView.CONSENT_BUTTON)!);
         StepUntil(host, () => ads.IsInitialized, "initialisation after consent");
     }
 

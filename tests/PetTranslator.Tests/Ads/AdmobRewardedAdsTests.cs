@@ -1,5 +1,5 @@
 using Ads;
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
 using Platform.Engine;
 using R3;
 using static PetTranslator.Tests.Ads.AdsFixture;

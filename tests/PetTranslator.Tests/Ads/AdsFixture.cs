@@ -1,5 +1,8 @@
 using Ads;
 using PetTranslator.Tests.Connectivity;
+using PhoneServices.AdsSdk;
+using PhoneServices.Connectivity;
+using PhoneServices.ConsentSdk;
 using Platform.Engine;
 using Platform.Hosting;
 
@@ -9,7 +12,8 @@ namespace PetTranslator.Tests.Ads;
 static class AdsFixture
 {
     public static HeadlessHost Host(float fill = 1f, ConsentMode consent = ConsentMode.NotRequired, NetworkMode network = NetworkMode.Online) =>
-        new(new DeviceProfile { AdsFill = fill, AdsLatency = 0f, Consent = consent, Network = network, LanguageCode = "en" });
+        new(new DeviceProfile { LanguageCode = "en" },
+            options: [new AdNetworkOptions { Fill = fill, Latency = 0f }, new ConsentOptions { Mode = consent }, new NetworkOptions { Mode = network }]);
 
     public static AdmobController Orchestrator()
     {
@@ -35,7 +39,7 @@ static class AdsFixture
 
     public static void CloseAd(HeadlessHost host)
     {
-        host.Click(SceneObject.Find(Platform.AdsSdk.FullScreenAdView.CLOSE_BUTTON)!);
+        host.Click(SceneObject.Find(PhoneServices.AdsSdk.FullScreenAdView.CLOSE_BUTTON)!);
         host.Step();
     }
 }

@@ -1,5 +1,5 @@
 using Ads.Controllers;
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
 using Platform.Engine;
 
 namespace PetTranslator.Tests.Ads;

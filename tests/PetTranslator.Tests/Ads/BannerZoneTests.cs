@@ -1,5 +1,7 @@
 using Ads;
 using Ads.Configs;
+using PhoneServices.AdsSdk;
+using PhoneServices.ConsentSdk;
 using Platform.Engine;
 using Platform.Hosting;
 using static PetTranslator.Tests.Ads.AdsFixture;
@@ -11,8 +13,8 @@ public class BannerZoneTests
 {
     // A 540 × 960 window: the canvas is drawn at half scale, so one pixel is two layout units.
     static HeadlessHost Host(float dpi, float fill = 1f) =>
-        new(new DeviceProfile { Dpi = dpi, AdsLatency = 0f, AdsFill = fill, Consent = ConsentMode.NotRequired, LanguageCode = "en" },
-            screenWidth: 540, screenHeight: 960);
+        new(new DeviceProfile { Dpi = dpi, LanguageCode = "en" }, screenWidth: 540, screenHeight: 960,
+            options: [new AdNetworkOptions { Latency = 0f, Fill = fill }, new ConsentOptions { Mode = ConsentMode.NotRequired }]);
 
     static MainScene OpenMain(HeadlessHost host)
     {

@@ -1,6 +1,6 @@
 using System.Collections;
 using Ads;
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
 using Platform.Engine;
 using Platform.Hosting;
 
@@ -29,7 +29,7 @@ public sealed class FormatsFixture : IDisposable
 
     public FormatsFixture(float dpi = 326f, float fill = 1f)
     {
-        Host = new HeadlessHost(new DeviceProfile { AdsLatency = 0f, AdsFill = fill, Dpi = dpi, LanguageCode = "en" });
+        Host = new HeadlessHost(new DeviceProfile { Dpi = dpi, LanguageCode = "en" }, options: [new AdNetworkOptions { Latency = 0f, Fill = fill }]);
         ServiceHost = new SceneObject("AdmobController").AddComponent<TestServiceHost>();
     }
 

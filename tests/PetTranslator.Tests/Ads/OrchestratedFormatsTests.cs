@@ -1,4 +1,4 @@
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
 using Platform.Engine;
 using Platform.Hosting;
 using static PetTranslator.Tests.Ads.AdsFixture;

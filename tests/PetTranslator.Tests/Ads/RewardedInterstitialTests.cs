@@ -1,7 +1,7 @@
 using Ads;
 using Ads.Configs;
 using Ads.Controllers;
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
 using Platform.Engine;
 
 namespace PetTranslator.Tests.Ads;
@@ -150,7 +150,7 @@ public class RewardedInterstitialTests
         var calls = new Calls();
         controller.ShowRewardedInterstitialAd(calls.Earned, calls.Canceled, calls.NotAvailable);
         f.Host.Step();
-        Device.Profile.AdsFill = 0f;
+        HostOptions.Register(HostOptions.Get<AdNetworkOptions>() with { Fill = 0f });
         controller.OnInternetConnected();
         f.Host.StepSeconds(3f);
 

@@ -1,4 +1,5 @@
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
+using PhoneServices.ConsentSdk;
 using Platform.Engine;
 using Platform.Hosting;
 using static PetTranslator.Tests.Ads.AdsFixture;
@@ -9,7 +10,8 @@ namespace PetTranslator.Tests.Ads;
 public class TestPanelTests
 {
     static HeadlessHost Host(bool editor, float fill = 1f) =>
-        new(new DeviceProfile { Editor = editor, AdsLatency = 0f, AdsFill = fill, Consent = ConsentMode.NotRequired, LanguageCode = "en", Verbose = true });
+        new(new DeviceProfile { LanguageCode = "en", Verbose = true },
+            options: [new AppOptions { Editor = editor }, new AdNetworkOptions { Latency = 0f, Fill = fill }, new ConsentOptions { Mode = ConsentMode.NotRequired }]);
 
     static void OpenMain(HeadlessHost host)
     {

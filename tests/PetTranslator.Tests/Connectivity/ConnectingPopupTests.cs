@@ -1,4 +1,5 @@
 using InternetConnectionMonitoring.Scripts.Gui;
+using PhoneServices.Connectivity;
 using Platform.Engine;
 using Platform.Hosting;
 
@@ -19,7 +20,7 @@ public class ConnectingPopupTests
     [Fact]
     public void Offline_try_again_runs_a_new_check_each_time_and_stays_open()
     {
-        using var host = new HeadlessHost(new DeviceProfile { Network = NetworkMode.Offline });
+        using var host = new HeadlessHost(options: [new NetworkOptions { Mode = NetworkMode.Offline }]);
         MonitorFixture.Create();
         var popup = ShownPopup(host);
 
@@ -36,7 +37,7 @@ public class ConnectingPopupTests
     public void Each_failed_try_frees_the_button_and_a_connection_closes_the_popup()
     {
         using var host = new HeadlessHost();
-        Platform.Connectivity.Network.Use(new ScriptedNetwork("-+"));
+        PhoneServices.Connectivity.Network.Use(new ScriptedNetwork("-+"));
         MonitorFixture.Create();
         var popup = ShownPopup(host);
 

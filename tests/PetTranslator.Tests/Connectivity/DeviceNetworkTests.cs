@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using InternetConnectionMonitoring;
-using Platform.Connectivity;
+using PhoneServices.Connectivity;
 using Platform.Engine;
 using Platform.Hosting;
 
@@ -9,7 +9,7 @@ namespace PetTranslator.Tests.Connectivity;
 /// <summary>The monitor over the networks the device profile chooses (--network).</summary>
 public class DeviceNetworkTests
 {
-    static HeadlessHost Host(NetworkMode mode, int seed = 12345) => new(new DeviceProfile { Network = mode }, seed);
+    static HeadlessHost Host(NetworkMode mode, int seed = 12345) => new(seed: seed, options: [new NetworkOptions { Mode = mode }]);
 
     [Fact]
     public void Online_check_connects_and_tells_observers_once()

@@ -1,6 +1,6 @@
 using System.Globalization;
 using InternetConnectionMonitoring;
-using Platform.Connectivity;
+using PhoneServices.Connectivity;
 using Platform.Engine;
 using Platform.Hosting;
 

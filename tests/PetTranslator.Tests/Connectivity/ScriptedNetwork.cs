@@ -1,4 +1,4 @@
-using Platform.Connectivity;
+using PhoneServices.Connectivity;
 
 namespace PetTranslator.Tests.Connectivity;
 

@@ -1,6 +1,6 @@
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Permissions;
+using PhoneServices.Permissions;
 using R3;
 
 namespace PetTranslator.Tests.Feedback;
@@ -15,10 +15,10 @@ public sealed class FailureToastTests : IDisposable
 
     public void Dispose() => _listening.Dispose();
 
-    static (HeadlessHost Host, MainScene Scene) Open(DeviceProfile profile)
+    static (HeadlessHost Host, MainScene Scene) Open(DeviceProfile profile, params object[] options)
     {
         profile.Verbose = true;
-        var host = new HeadlessHost(profile);
+        var host = new HeadlessHost(profile, options: options);
         var scene = MainScene.Build();
         host.StepSeconds(0.6f);
         return (host, scene);
@@ -79,7 +79,7 @@ public sealed class FailureToastTests : IDisposable
     [Fact]
     public void A_denied_microphone_says_how_to_allow_it()
     {
-        var (host, scene) = Open(new DeviceProfile { LanguageCode = "en", MicPermission = MicPermissionMode.Denied });
+        var (host, scene) = Open(new DeviceProfile { LanguageCode = "en" }, new PermissionOptions { Microphone = MicPermissionMode.Denied });
         using var _ = host;
         host.Click(scene.menu.play.SceneObject);
         host.StepSeconds(Game.FADE_TIME + 0.1f);
@@ -94,7 +94,7 @@ public sealed class FailureToastTests : IDisposable
     [Fact]
     public void Denying_the_microphone_in_the_dialog_says_the_translator_needs_it()
     {
-        var (host, scene) = Open(new DeviceProfile { LanguageCode = "de", MicPermission = MicPermissionMode.Ask });
+        var (host, scene) = Open(new DeviceProfile { LanguageCode = "de" }, new PermissionOptions { Microphone = MicPermissionMode.Ask });
         using var _ = host;
         host.Click(scene.menu.play.SceneObject);
         host.StepSeconds(Game.FADE_TIME + 0.1f);

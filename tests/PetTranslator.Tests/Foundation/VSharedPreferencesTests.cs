@@ -1,5 +1,5 @@
 using PetTranslator;
-using Platform.AndroidBridge;
+using PhoneServices.AndroidBridge;
 using Platform.Engine;
 using Platform.Hosting;
 

@@ -202,7 +202,7 @@ public class PetChoiceTests
         f.Tap(PetId.Custom);
         f.host.StepSeconds(Game.FADE_TIME + 0.1f);
 
-        Assert.True(Platform.GalleryPicker.Gallery.IsOpen);
+        Assert.True(PhoneServices.GalleryPicker.Gallery.IsOpen);
         Assert.False(f.scene.photoLoader.panel.SceneObject.ActiveSelf);
         Assert.Equal(PetId.Pet1, f.Changer.CurrentPet);
         Assert.All(f.Changer.customPetImages, i => Assert.False(i.SceneObject.ActiveSelf));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pets;
 using Pets.GalleryLoader;
 using Platform.Engine;
-using Platform.GalleryPicker;
+using PhoneServices.GalleryPicker;
 using Platform.Hosting;
 using R3;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.ReviewSdk;
+using PhoneServices.ReviewSdk;
 
 namespace PetTranslator.Tests.Share;
 

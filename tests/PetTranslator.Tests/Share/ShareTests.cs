@@ -1,6 +1,6 @@
 using System.Numerics;
 using PetTranslator.Tests.Translator;
-using Platform.AndroidBridge;
+using PhoneServices.AndroidBridge;
 using Platform.Engine;
 using Platform.Hosting;
 using R3;
@@ -19,7 +19,7 @@ public class ShareTests
 
         public Fixture(bool editor = false, string? picturesDir = null)
         {
-            Host = new HeadlessHost(new DeviceProfile { Verbose = true, LanguageCode = "en", Editor = editor }, screenWidth: 540, screenHeight: 960);
+            Host = new HeadlessHost(new DeviceProfile { Verbose = true, LanguageCode = "en" }, screenWidth: 540, screenHeight: 960, options: [new AppOptions { Editor = editor }]);
             Device.Profile.PicturesDir = picturesDir ?? Path.Combine(Host.TempFolder, "pictures");
             Flow = ScreenFlowFixture.Build(Host, new[] { true, true, true, true });
             Flow.game.SceneObject.AddComponent<PetTranslator.Share>();

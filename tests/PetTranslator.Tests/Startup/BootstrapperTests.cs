@@ -1,6 +1,7 @@
 using Ads;
 using Ads.Configs;
-using Platform.ConsentSdk;
+using PhoneServices.Connectivity;
+using PhoneServices.ConsentSdk;
 using Platform.Engine;
 using Platform.Hosting;
 using static PetTranslator.Tests.Ads.AdsFixture;

@@ -1,4 +1,4 @@
-using Platform.AnalyticsSdk;
+using PhoneServices.AnalyticsSdk;
 using Platform.Engine;
 using Platform.Hosting;
 
@@ -8,7 +8,7 @@ public class FirebaseAnalyticsTests
 {
     static (HeadlessHost Host, string Events) Start(DependencyStatus status)
     {
-        var host = new HeadlessHost(new DeviceProfile { AnalyticsDependencies = status });
+        var host = new HeadlessHost(options: [new AnalyticsOptions { Dependencies = status }]);
         var analytics = new SceneObject("FirebaseAnalytics").AddComponent<FirebaseAnalytics>();
         host.Step();
         Assert.True(analytics.Initialization!.Wait(TimeSpan.FromSeconds(10)), "the dependency check did not finish");

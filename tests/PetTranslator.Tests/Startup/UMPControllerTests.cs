@@ -1,5 +1,6 @@
 using Ads;
-using Platform.ConsentSdk;
+using PhoneServices.Connectivity;
+using PhoneServices.ConsentSdk;
 using Platform.Engine;
 using Platform.Hosting;
 using static PetTranslator.Tests.Ads.AdsFixture;
@@ -40,7 +41,7 @@ public class UMPControllerTests
         var data = Path.Combine(Path.GetTempPath(), "pet-translator-consent-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var host = new HeadlessHost(new DeviceProfile { Consent = ConsentMode.Required, DataDir = data, LanguageCode = "en" }))
+            using (var host = new HeadlessHost(new DeviceProfile { DataDir = data, LanguageCode = "en" }, options: [new ConsentOptions { Mode = ConsentMode.Required }]))
             {
                 var (consent, changes) = Gather(host);
                 StepUntil(host, () => ConsentFormView.Current != null, "the consent form");
@@ -55,7 +56,7 @@ public class UMPControllerTests
                 Assert.Null(ConsentFormView.Current);
             }
 
-            using (var host = new HeadlessHost(new DeviceProfile { Consent = ConsentMode.Required, DataDir = data, LanguageCode = "en" }))
+            using (var host = new HeadlessHost(new DeviceProfile { DataDir = data, LanguageCode = "en" }, options: [new ConsentOptions { Mode = ConsentMode.Required }]))
             {
                 var (consent, _) = Gather(host);
                 host.StepFrames(5);
@@ -112,7 +113,7 @@ public class UMPControllerTests
         host.PressBack();
         host.Step();
         // The app's own back handling (quit on the menu) leaves that press alone.
-        Assert.True(Platform.Dialogs.SystemDialog.HoldsBackKey);
+        Assert.True(PhoneServices.Dialogs.SystemDialog.HoldsBackKey);
         host.StepFrames(2);
 
         Assert.Null(ConsentFormView.Current);

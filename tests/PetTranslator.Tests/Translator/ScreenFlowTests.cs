@@ -1,7 +1,7 @@
-using Platform.ConsentSdk;
+using PhoneServices.ConsentSdk;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Permissions;
+using PhoneServices.Permissions;
 
 namespace PetTranslator.Tests.Translator;
 
@@ -10,7 +10,7 @@ public class ScreenFlowTests
     static readonly bool[] Editor = { true, false, true, false };
 
     static HeadlessHost Host(MicPermissionMode mic = MicPermissionMode.Granted) =>
-        new(new DeviceProfile { MicPermission = mic, Verbose = true });
+        new(new DeviceProfile { Verbose = true }, options: [new PermissionOptions { Microphone = mic }]);
 
     static void Fade(HeadlessHost host) => host.StepSeconds(Game.FADE_TIME + 0.05f);
 
@@ -266,7 +266,7 @@ public class ScreenFlowTests
     [Fact]
     public void A_consent_flow_that_appears_later_gets_the_privacy_button_which_opens_the_privacy_options_form()
     {
-        using var host = new HeadlessHost(new DeviceProfile { Consent = ConsentMode.Required, LanguageCode = "en" });
+        using var host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" }, options: [new ConsentOptions { Mode = ConsentMode.Required }]);
         var f = ScreenFlowFixture.Build(host, Editor);
         host.Step();
 

@@ -1,4 +1,4 @@
-using Platform.AnalyticsSdk;
+using PhoneServices.AnalyticsSdk;
 using Platform.Engine;
 using Platform.Hosting;
 

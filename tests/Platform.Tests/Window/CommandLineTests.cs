@@ -5,54 +5,60 @@ namespace Platform.Tests.Window;
 
 public class CommandLineTests
 {
+    sealed record LoudnessOptions
+    {
+        public float Level { get; init; }
+    }
+
+    // A service's options as the phone services add theirs: one number, read into its record.
+    static readonly CommandLineGroup[] Loudness =
+    [
+        Group(CommandLineGroup.Number("--loudness", "How loud, 0 to 1", 0.5f, "0..1", 0f, 1f, "outside 0..1")),
+    ];
+
+    static CommandLineGroup Group(System.CommandLine.Option<float> level) =>
+        new([level], result => new LoudnessOptions { Level = result.GetValue(level) });
+
     [Fact]
     public void Without_arguments_the_profile_is_a_default_phone_in_a_540_by_960_window()
     {
-        var options = WindowCommandLine.Parse(Array.Empty<string>(), out var exitCode)!;
+        var options = WindowCommandLine.Parse(Array.Empty<string>(), Loudness, out var exitCode)!;
 
         Assert.Equal(0, exitCode);
         Assert.Equal((540, 960), (options.Width, options.Height));
         Assert.Null(options.ScreenshotDir);
         var p = options.Profile;
-        Assert.Equal(("", 210f, NetworkMode.Online, ConsentMode.Required, MicPermissionMode.Granted, false, false),
-            (p.LanguageCode, p.Dpi, p.Network, p.Consent, p.MicPermission, p.Editor, p.Verbose));
-        Assert.Equal((1f, 1f, Platform.AnalyticsSdk.DependencyStatus.Available), (p.AdsFill, p.AdsLatency, p.AnalyticsDependencies));
+        Assert.Equal(("", 210f, false), (p.LanguageCode, p.Dpi, p.Verbose));
         Assert.Null(p.DataDir);
+        Assert.Equal(new LoudnessOptions { Level = 0.5f }, Assert.Single(options.HostOptions));
     }
 
     [Fact]
-    public void Every_option_reaches_the_profile()
+    public void Every_option_reaches_the_profile_and_a_group_its_own_record()
     {
         var options = WindowCommandLine.Parse(new[]
         {
-            "--lang", "ru", "--dpi", "480", "--size", "720x1280", "--data-dir", "/tmp/pt", "--network", "flaky",
-            "--ads-fill", "0.25", "--ads-latency", "2", "--consent", "not-required", "--analytics-dependencies", "update-required", "--mic-permission", "ask",
-            "--editor", "--verbose", "--screenshot-dir", "/tmp/shots",
-        }, out _)!;
+            "--lang", "ru", "--dpi", "480", "--size", "720x1280", "--data-dir", "/tmp/pt", "--pictures-dir", "/tmp/pics",
+            "--music-dir", "/tmp/music", "--loudness", "0.25", "--verbose", "--screenshot-dir", "/tmp/shots",
+        }, Loudness, out _)!;
 
         var p = options.Profile;
-        Assert.Equal(("ru", 480f, "/tmp/pt", NetworkMode.Flaky, 0.25f, 2f), (p.LanguageCode, p.Dpi, p.DataDir, p.Network, p.AdsFill, p.AdsLatency));
-        Assert.Equal((ConsentMode.NotRequired, MicPermissionMode.Ask, true, true), (p.Consent, p.MicPermission, p.Editor, p.Verbose));
-        Assert.Equal(Platform.AnalyticsSdk.DependencyStatus.UnavailableUpdaterequired, p.AnalyticsDependencies);
+        Assert.Equal(("ru", 480f, "/tmp/pt", "/tmp/pics", "/tmp/music", true), (p.LanguageCode, p.Dpi, p.DataDir, p.PicturesDir, p.MusicDir, p.Verbose));
         Assert.Equal((720, 1280, "/tmp/shots"), (options.Width, options.Height, options.ScreenshotDir));
+        Assert.Equal(new LoudnessOptions { Level = 0.25f }, Assert.Single(options.HostOptions));
     }
 
     [Theory]
     [InlineData("--size", "540by960", "540by960")]
     [InlineData("--size", "20x20", "20x20")]
-    [InlineData("--network", "sometimes", "sometimes")]
-    [InlineData("--ads-fill", "1.5", "1.5")]
     [InlineData("--dpi", "lots", "lots")]
-    [InlineData("--mic-permission", "maybe", "maybe")]
-    [InlineData("--consent", "perhaps", "perhaps")]
-    [InlineData("--ads-latency", "-1", "-1")]
-    [InlineData("--ads-fill", "x", "\"x\" is not a number")]
-    [InlineData("--analytics-dependencies", "broken", "broken")]
+    [InlineData("--loudness", "1.5", "--loudness 1.5 is outside 0..1")]
+    [InlineData("--loudness", "x", "--loudness \"x\" is not a number")]
     public void A_bad_value_stops_with_a_message_naming_it(string option, string value, string named)
     {
         var error = new StringWriter();
 
-        var options = WindowCommandLine.Parse(new[] { option, value }, out var exitCode, new StringWriter(), error);
+        var options = WindowCommandLine.Parse(new[] { option, value }, Loudness, out var exitCode, new StringWriter(), error);
 
         Assert.Null(options);
         Assert.Equal(1, exitCode);
@@ -65,11 +71,11 @@ public class CommandLineTests
     {
         var output = new StringWriter();
 
-        var options = WindowCommandLine.Parse(new[] { "--help" }, out var exitCode, output);
+        var options = WindowCommandLine.Parse(new[] { "--help" }, Loudness, out var exitCode, output);
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (var name in new[] { "--lang", "--dpi", "--size", "--data-dir", "--network", "--ads-fill", "--ads-latency", "--consent", "--mic-permission", "--editor", "--verbose" })
+        foreach (var name in new[] { "--lang", "--dpi", "--size", "--data-dir", "--loudness", "--verbose" })
             Assert.Contains(name, output.ToString());
     }
 }

@@ -1,7 +1,7 @@
 using Ads.Configs;
 using InternetConnectionMonitoring;
 using PetTranslator;
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
 using Platform.Engine;
 
 namespace Ads.Controllers;

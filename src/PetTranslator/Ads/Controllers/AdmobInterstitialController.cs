@@ -1,6 +1,6 @@
 using InternetConnectionMonitoring;
 using PetTranslator;
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
 using Platform.Engine;
 
 namespace Ads.Controllers;

@@ -3,7 +3,7 @@ using Ads.Configs;
 using DTools;
 using InternetConnectionMonitoring;
 using PetTranslator;
-using Platform.AdsSdk;
+using PhoneServices.AdsSdk;
 using Platform.Engine;
 
 namespace Ads.Controllers;

@@ -1,19 +1,21 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Platform.AnalyticsSdk;
 using Platform.Engine;
 
 namespace Platform.Hosting;
 
-/// <summary>The desktop program's command line: what a phone would decide for the app, and the window.</summary>
+/// <summary>
+/// The desktop program's command line: what the device is, the window, and the options the services and the app
+/// add (<see cref="CommandLineGroup"/>), read into their options records.
+/// </summary>
 internal static class WindowCommandLine
 {
     /// <summary>
     /// Parses the arguments. Returns the options to run with, or none when the run ends here
     /// (help shown: exit code 0; a bad argument: its message on the error writer and exit code 1).
     /// </summary>
-    public static WindowOptions? Parse(string[] args, out int exitCode, TextWriter? output = null, TextWriter? error = null)
+    public static WindowOptions? Parse(string[] args, IReadOnlyList<CommandLineGroup> groups, out int exitCode, TextWriter? output = null, TextWriter? error = null)
     {
         var lang = new Option<string>("--lang") { Description = "Device language code (en, ru, ja, ...); default: the system's", HelpName = "code" };
         var dpi = new Option<float?>("--dpi") { Description = "Screen dots per inch the app sees; default: a 1080 x 1920 phone at 420 dpi shown at the window's height", HelpName = "dpi" };
@@ -27,27 +29,7 @@ internal static class WindowCommandLine
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for the app's data and settings; default: the XDG data folder", HelpName = "dir" };
         var picturesDir = new Option<string>("--pictures-dir") { Description = "Folder of the user's pictures (photo picker, saved pictures); default: the XDG pictures folder", HelpName = "dir" };
         var musicDir = new Option<string>("--music-dir") { Description = "Folder of the user's music (saved pet answers); default: the XDG music folder", HelpName = "dir" };
-        var network = Choice("--network", "Internet reachability the app sees (real pings the configured address)", "online", "online", "offline", "flaky", "real");
-        var adsFill = new Option<float>("--ads-fill")
-        {
-            Description = "Share of ad requests that get an ad, 0 to 1",
-            DefaultValueFactory = _ => 1f,
-            HelpName = "0..1",
-            CustomParser = r => ParseNumber(r, "--ads-fill", 0f, 1f, "outside 0..1"),
-        };
-        var adsLatency = new Option<float>("--ads-latency")
-        {
-            Description = "Seconds an ad takes to load",
-            DefaultValueFactory = _ => 1f,
-            HelpName = "seconds",
-            CustomParser = r => ParseNumber(r, "--ads-latency", 0f, 3600f, "not from 0 to 3600 seconds"),
-        };
-        var consent = Choice("--consent", "Whether an advertising consent form is required (the answer is kept in the data folder)", "required", "required", "not-required");
-        var analytics = Choice("--analytics-dependencies", "What the analytics dependency check reports", "available", AnalyticsChoices.Keys.ToArray());
-        var mic = Choice("--mic-permission", "Answer to the microphone permission request", "granted", "granted", "denied", "ask");
-        var editor = new Option<bool>("--editor") { Description = "Run as in the scene editor (editor-only behaviour on)" };
         var verbose = new Option<bool>("--verbose") { Description = "More log lines" };
-        var removeAds = new Option<bool>("--remove-ads") { Description = "Start with ads removed: no banner, interstitial, app-open or rewarded interstitial ads (rewarded videos still play)" };
         var screenshots = new Option<string>("--screenshot-dir")
         {
             Description = "For automated tests: on SIGUSR1, save the frame as shot-N.png in this folder",
@@ -55,7 +37,7 @@ internal static class WindowCommandLine
         };
 
         var root = new RootCommand(Device.Identity.Title + ": " + Device.Identity.Description);
-        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, musicDir, network, adsFill, adsLatency, consent, analytics, mic, editor, verbose, removeAds, screenshots })
+        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, musicDir }.Concat(groups.SelectMany(g => g.Options)).Append(verbose).Append(screenshots))
             root.Options.Add(option);
 
         var result = root.Parse(args);
@@ -85,50 +67,12 @@ internal static class WindowCommandLine
             DataDir = EmptyToNull(result.GetValue(dataDir)),
             PicturesDir = EmptyToNull(result.GetValue(picturesDir)),
             MusicDir = EmptyToNull(result.GetValue(musicDir)),
-            Network = result.GetValue(network) switch
-            {
-                "offline" => NetworkMode.Offline,
-                "flaky" => NetworkMode.Flaky,
-                "real" => NetworkMode.Real,
-                _ => NetworkMode.Online,
-            },
-            AdsFill = result.GetValue(adsFill),
-            AdsLatency = result.GetValue(adsLatency),
-            Consent = result.GetValue(consent) == "required" ? ConsentMode.Required : ConsentMode.NotRequired,
-            AnalyticsDependencies = AnalyticsChoices[result.GetValue(analytics) ?? "available"],
-            MicPermission = result.GetValue(mic) switch
-            {
-                "denied" => MicPermissionMode.Denied,
-                "ask" => MicPermissionMode.Ask,
-                _ => MicPermissionMode.Granted,
-            },
-            Editor = result.GetValue(editor),
             Verbose = result.GetValue(verbose),
-            RemoveAds = result.GetValue(removeAds),
         };
-        return new WindowOptions(profile, width, height, EmptyToNull(result.GetValue(screenshots)));
-    }
-
-    static readonly Dictionary<string, DependencyStatus> AnalyticsChoices = new()
-    {
-        ["available"] = DependencyStatus.Available,
-        ["disabled"] = DependencyStatus.UnavailableDisabled,
-        ["invalid"] = DependencyStatus.UnavailableInvalid,
-        ["missing"] = DependencyStatus.UnavailableMissing,
-        ["permission"] = DependencyStatus.UnavailablePermission,
-        ["update-required"] = DependencyStatus.UnavailableUpdaterequired,
-        ["updating"] = DependencyStatus.UnavailableUpdating,
-        ["other"] = DependencyStatus.UnavailableOther,
-    };
-
-    static float ParseNumber(ArgumentResult result, string name, float min, float max, string outside)
-    {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
-            result.AddError($"{name} \"{text}\" is not a number");
-        else if (value < min || value > max)
-            result.AddError($"{name} {text} is {outside}");
-        return value;
+        return new WindowOptions(profile, width, height, EmptyToNull(result.GetValue(screenshots)))
+        {
+            HostOptions = groups.Select(g => g.Read(result)).ToList(),
+        };
     }
 
     static string Describe(ParseError error)
@@ -144,18 +88,6 @@ internal static class WindowCommandLine
     // screen it has on the phone instead of eating a small window.
     const float PhoneDpi = 420f, PhoneHeight = 1920f;
     static float WindowDpi(int windowHeight) => MathF.Round(PhoneDpi * windowHeight / PhoneHeight);
-
-    static Option<string> Choice(string name, string description, string fallback, params string[] values)
-    {
-        var option = new Option<string>(name)
-        {
-            Description = description,
-            DefaultValueFactory = _ => fallback,
-            HelpName = string.Join("|", values),
-        };
-        option.AcceptOnlyFromAmong(values);
-        return option;
-    }
 
     readonly record struct WindowSize(int Width, int Height)
     {

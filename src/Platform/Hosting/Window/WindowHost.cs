@@ -11,25 +11,26 @@ namespace Platform.Hosting;
 public static class WindowHost
 {
     /// <summary>
-    /// Parses the command line (--help lists the options) into the device profile, then runs the
-    /// window; <paramref name="addLogSinks"/> runs first, once the profile is known (so the data
-    /// folder is), and <paramref name="boot"/> builds the first scene once the window exists.
-    /// <paramref name="firstPictures"/> (resource names) are the first scene's pictures, decoded while
-    /// the window opens. Returns the process exit code.
+    /// Parses the command line (--help lists the options) into the device profile and the options records of
+    /// <paramref name="commandLine"/>'s groups, then runs the window; <paramref name="addLogSinks"/> runs first,
+    /// once the profile is known (so the data folder is), and <paramref name="boot"/> builds the first scene once
+    /// the window exists. <paramref name="firstPictures"/> (resource names) are the first scene's pictures, decoded
+    /// while the window opens. Returns the process exit code.
     /// </summary>
     public static int Run(string[] args, AppIdentity identity, Action<EngineLoop> boot, Action? addLogSinks = null,
-        IReadOnlyList<string>? firstPictures = null) => Run(args, identity, boot, addLogSinks, firstPictures, null);
+        IReadOnlyList<string>? firstPictures = null, IReadOnlyList<CommandLineGroup>? commandLine = null) =>
+        Run(args, identity, boot, addLogSinks, firstPictures, commandLine, null);
 
     /// <summary>As the app's entry, with the options adjusted before the window runs (the start-up benchmark's hook).</summary>
     internal static int Run(string[] args, AppIdentity identity, Action<EngineLoop> boot, Action? addLogSinks,
-        IReadOnlyList<string>? firstPictures, Func<WindowOptions, WindowOptions>? adjust)
+        IReadOnlyList<string>? firstPictures, IReadOnlyList<CommandLineGroup>? commandLine, Func<WindowOptions, WindowOptions>? adjust)
     {
         Device.Identity = identity;
         // Neither the font nor the first pictures depend on the command line: their reading overlaps the parsing too.
         Fonts.LoadInBackground();
         // Made ready for the GPU at full detail: the canvas scale that could spare levels is known only at the first frame.
         if (firstPictures != null) FirstPictures.DecodeAhead(firstPictures, texture => GpuPixels.Of(texture, 0));
-        var options = WindowCommandLine.Parse(args, out var exitCode);
+        var options = WindowCommandLine.Parse(args, commandLine ?? [], out var exitCode);
         if (options == null) return exitCode;
         Device.Profile = options.Profile;
         addLogSinks?.Invoke();
@@ -46,7 +47,7 @@ public static class WindowHost
             return 1;
         }
         ProcessMemory.FixNativeHeapThresholds();
-        var loop = HostSetup.Start(options.Profile);
+        var loop = HostSetup.Start(options.Profile, hostOptions: options.HostOptions);
         // Both take a while and need no window: they overlap its opening.
         Fonts.LoadInBackground();
         if (options.Audio) AudioSetup.StartInit();

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace PhoneServices.AdsSdk;
+
+/// <summary>
+/// The strip a banner draws: grey-edged, marked "Ad" (in the device language), with the creative's picture and headline.
+/// Its height follows the banner's pixel height at the current window scale; the whole strip takes taps.
+/// </summary>
+internal sealed class BannerAdView : Component
+{
+    public const string OBJECT_NAME = "BannerAd";
+    const int SortingOrder = 1500;
+    // The strip's contents are laid out for this height (canvas units) and scaled to the real one.
+    const float DesignHeight = 130f;
+
+    static readonly Color Back = Color.FromHex("#F1F3F4");
+    static readonly Color Edge = Color.FromHex("#9AA0A6");
+    static readonly Color Ink = Color.FromHex("#202124");
+    static readonly Color Badge = Color.FromHex("#F9AB00");
+
+    Func<float> _heightInPixels = () => 0f;
+    Canvas? _canvas;
+    Transform? _strip, _content;
+    Image? _picture;
+    TextLabel? _title;
+
+    public static BannerAdView Create(AdPosition position, Func<float> heightInPixels, Action onClick)
+    {
+        var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
+        var view = root.AddComponent<BannerAdView>();
+        view._heightInPixels = heightInPixels;
+        view._canvas = root.GetComponent<Canvas>();
+
+        var strip = new SceneObject("strip", root.Transform).Transform;
+        var edge = position == AdPosition.Bottom ? 0f : 1f;
+        strip.AnchorMin = new Vector2(0, edge);
+        strip.AnchorMax = new Vector2(1, edge);
+        strip.Pivot = new Vector2(0.5f, edge);
+        OverlayNodes.Paint(strip.SceneObject, Back, hits: true);
+        strip.SceneObject.AddComponent<Button>().Clicked += onClick;
+        view._strip = strip;
+        // The grey edge on the side that faces the app.
+        var line = new SceneObject("edge", strip).Transform;
+        line.AnchorMin = new Vector2(0, 1 - edge);
+        line.AnchorMax = new Vector2(1, 1 - edge);
+        line.Pivot = new Vector2(0.5f, 1 - edge);
+        line.SizeDelta = new Vector2(0, 4);
+        OverlayNodes.Paint(line.SceneObject, Edge, hits: false);
+
+        var content = OverlayNodes.Child("content", strip, Vector2.Zero, new Vector2(1080, DesignHeight));
+        var badge = OverlayNodes.Child("adBadge", content.Transform, new Vector2(-445, 0), new Vector2(170, 60));
+        OverlayNodes.Paint(badge, Badge, hits: false);
+        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, 32, Ink);
+        view._picture = OverlayNodes.Paint(OverlayNodes.Child("picture", content.Transform, new Vector2(-290, 0), new Vector2(110, 110)), Color.White, hits: false);
+        view._picture.PreserveAspect = true;
+        var title = OverlayNodes.Child("title", content.Transform, new Vector2(150, 0), new Vector2(720, 110));
+        view._title = OverlayNodes.Label(title, "", 44, Ink);
+        view._title.Alignment = TextAlignment.MiddleLeft;
+        view._content = content.Transform;
+        return view;
+    }
+
+    public void Fill(HouseAd creative)
+    {
+        _title!.Text = creative.Title;
+        Sprite? sprite = null;
+        if (creative.Picture != "")
+        {
+            try { sprite = Resources.LoadSprite(creative.Picture); }
+            catch (Exception e) { Log.Error($"Banner picture \"{creative.Picture}\" could not be loaded ({e.Message})"); }
+        }
+        _picture!.Sprite = sprite;
+        _picture.SceneObject.SetActive(sprite != null);
+        Fit();
+    }
+
+    protected override void LateUpdate() => Fit();
+
+    void Fit()
+    {
+        if (_strip == null || _content == null || _canvas == null) return;
+        var height = _heightInPixels() / Math.Max(0.0001f, _canvas.ScaleFactor);
+        _strip.SizeDelta = new Vector2(0, height);
+        // Never wider than the window: a banner taller than the design keeps its contents at full width, centred.
+        var scale = Math.Min(1f, height / DesignHeight);
+        _content.LocalScale = new Vector3(scale, scale, 1);
+    }
+}

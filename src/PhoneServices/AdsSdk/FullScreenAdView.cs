@@ -1,0 +1,145 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace PhoneServices.AdsSdk;
+
+/// <summary>
+/// A full-screen house ad drawn above everything: a dark backdrop that takes every tap, the "Ad"
+/// badge, the close button (<see cref="CLOSE_BUTTON"/>, pressable at any time, as is the back key) and, for rewarded
+/// formats, the countdown to the reward, all around a grey-framed card with the creative.
+/// The countdown runs on real time, since the app stops its game clock while an ad is on screen.
+/// </summary>
+public sealed class FullScreenAdView : Component
+{
+    public const string OBJECT_NAME = "FullScreenAd";
+    public const string CLOSE_BUTTON = "btnClose";
+    public const string COUNTDOWN_LABEL = "countdown";
+    const int SortingOrder = 2000;
+
+    static readonly Color Backdrop = Color.FromHex("#202124");
+    static readonly Color Frame = Color.FromHex("#9AA0A6");
+    static readonly Color Ink = Color.FromHex("#202124");
+    static readonly Color Muted = Color.FromHex("#5F6368");
+    static readonly Color Badge = Color.FromHex("#F9AB00");
+
+    float _remaining;
+    bool _rewardable;
+    Action? _onCountdownEnd, _onClose;
+    TextLabel? _countdown;
+
+    /// <summary>The ad on screen, if any.</summary>
+    public static SceneObject? Current
+    {
+        get
+        {
+            var found = SceneObject.Find(OBJECT_NAME);
+            return found is { IsDestroyPending: false } ? found : null;
+        }
+    }
+
+    internal static void Show(AdFormat format, HouseAd creative, float countdownSeconds, Action? onCountdownEnd, Action onClose)
+    {
+        var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
+        var t = root.Transform;
+        OverlayNodes.Backdrop(t, Backdrop);
+
+        var badge = OverlayNodes.Child("adBadge", t, new Vector2(-395, 870), new Vector2(210, 80));
+        OverlayNodes.Paint(badge, Badge, hits: false);
+        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, 44, Ink);
+
+        var view = root.AddComponent<FullScreenAdView>();
+        view._rewardable = onCountdownEnd != null;
+        view._remaining = countdownSeconds;
+        view._onCountdownEnd = onCountdownEnd;
+        view._onClose = onClose;
+        if (view._rewardable)
+        {
+            var countdown = OverlayNodes.Child(COUNTDOWN_LABEL, t, new Vector2(40, 870), new Vector2(560, 90));
+            view._countdown = OverlayNodes.Label(countdown, "", 44, Color.White);
+        }
+        OverlayNodes.Button(t, CLOSE_BUTTON, "×", new Vector2(430, 870), new Vector2(130, 130), Muted, Color.White, 72, view.Close);
+
+        BuildCard(t, format, creative);
+        view.ShowCountdown();
+        root.SetActive(true);
+    }
+
+    static void BuildCard(Transform parent, AdFormat format, HouseAd creative)
+    {
+        var frame = OverlayNodes.Child("frame", parent, new Vector2(0, -40), new Vector2(920, 1420));
+        OverlayNodes.Paint(frame, Frame, hits: true);
+        var card = OverlayNodes.Child("card", frame.Transform, Vector2.Zero, new Vector2(896, 1396));
+        OverlayNodes.Paint(card, Color.White, hits: true);
+        var c = card.Transform;
+
+        var sprite = LoadPicture(creative.Picture);
+        if (sprite != null)
+        {
+            var picture = OverlayNodes.Paint(OverlayNodes.Child("picture", c, new Vector2(0, 260), new Vector2(720, 720)), Color.White, hits: false);
+            picture.Sprite = sprite;
+            picture.PreserveAspect = true;
+        }
+        var titleY = sprite != null ? -250 : 120;
+        OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, titleY), new Vector2(800, 180)), creative.Title, 68, Ink);
+        OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, titleY - 170), new Vector2(800, 200)), creative.Body, 44, Muted);
+        var kind = format switch
+        {
+            AdFormat.Rewarded or AdFormat.RewardedInterstitial => AdTexts.Rewarded,
+            AdFormat.AppOpen => AdTexts.AppOpen,
+            _ => AdTexts.Advertisement,
+        };
+        OverlayNodes.Label(OverlayNodes.Child("kind", c, new Vector2(0, -620), new Vector2(800, 70)), kind.Current, 32, Muted);
+    }
+
+    static Sprite? LoadPicture(string name)
+    {
+        if (name == "") return null;
+        try { return Resources.LoadSprite(name); }
+        catch (Exception e)
+        {
+            Log.Error($"House ad picture \"{name}\" could not be loaded ({e.Message}); the ad shows its text only");
+            return null;
+        }
+    }
+
+    // The back key closes the ad, as the close button does (before the reward, a skip); after every
+    // Update, so the app, which leaves the key alone while an ad is on screen, still sees the ad up.
+    protected override void LateUpdate()
+    {
+        if (Input.BackPressed) Close();
+    }
+
+    protected override void Update()
+    {
+        if (!_rewardable || _onCountdownEnd == null) return;
+        _remaining -= Clock.RealDeltaTime;
+        if (_remaining <= 0f)
+        {
+            var earned = _onCountdownEnd;
+            _onCountdownEnd = null;
+            earned();
+        }
+        ShowCountdown();
+    }
+
+    void ShowCountdown()
+    {
+        if (_countdown == null) return;
+        if (_onCountdownEnd == null)
+            _countdown.Text = AdTexts.RewardGranted.Current;
+        else
+        {
+            var seconds = (int)MathF.Ceiling(Math.Max(0f, _remaining));
+            _countdown.Text = AdTexts.RewardIn.Format(seconds);
+        }
+    }
+
+    void Close()
+    {
+        if (SceneObject.IsDestroyPending || SceneObject.IsDestroyed) return;
+        SceneObject.Destroy(SceneObject);
+        var close = _onClose;
+        _onClose = null;
+        close?.Invoke();
+    }
+}

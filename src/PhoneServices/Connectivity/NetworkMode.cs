@@ -1,0 +1,3 @@
+namespace PhoneServices.Connectivity;
+
+public enum NetworkMode { Online, Offline, Flaky, Real }

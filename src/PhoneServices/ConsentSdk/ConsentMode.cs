@@ -1,0 +1,3 @@
+namespace PhoneServices.ConsentSdk;
+
+public enum ConsentMode { Required, NotRequired }

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Platform.Engine;
+
+namespace PhoneServices.Dialogs;
+
+/// <summary>
+/// The look of the platform's own dialogs (share chooser, rating), clearly apart from the app: a canvas
+/// above everything, a dimmed backdrop that takes every tap, a card in a neutral grey frame, plain
+/// labels and flat buttons in the system blue. Sizes are canvas units of the 1080 × 1920 reference.
+/// </summary>
+public sealed class SystemDialog
+{
+    // Above the banner (1500), as a phone's system dialogs cover its ad view; below the consent form and full-screen ads.
+    public const int SortingOrder = 1600;
+    public const float Width = 900;
+    static readonly Color Frame = Color.FromHex("#9AA0A6");
+    public static readonly Color Text = Color.FromHex("#202124");
+    public static readonly Color Muted = Color.FromHex("#5F6368");
+    public static readonly Color Accent = Color.FromHex("#1A73E8");
+
+    SystemDialog(SceneObject root, Transform card)
+    {
+        Root = root;
+        Card = card;
+    }
+
+    public SceneObject Root { get; }
+    /// <summary>The white card; its children are placed from its centre.</summary>
+    public Transform Card { get; }
+
+    /// <summary>The open dialog of that name, if any.</summary>
+    public static SceneObject? Find(string name)
+    {
+        var found = SceneObject.Find(name);
+        return found is { IsDestroyPending: false, IsDestroyed: false } ? found : null;
+    }
+
+    /// <summary>Builds the dialog inactive; call <see cref="Show"/> once its content is added.</summary>
+    public static SystemDialog Create(string name, float height)
+    {
+        var root = OverlayNodes.Root(name, SortingOrder);
+        OverlayNodes.Backdrop(root.Transform, new Color(0, 0, 0, 0.5f));
+        var frame = OverlayNodes.Child("frame", root.Transform, Vector2.Zero, new Vector2(Width + 12, height + 12));
+        OverlayNodes.Paint(frame, Frame, hits: true);
+        var card = OverlayNodes.Child("card", frame.Transform, Vector2.Zero, new Vector2(Width, height));
+        OverlayNodes.Paint(card, Color.White, hits: true);
+        return new SystemDialog(root, card.Transform);
+    }
+
+    /// <summary>Shows the dialog; the back key then runs <paramref name="onBack"/> (its cancel) instead of reaching the app.</summary>
+    public void Show(Action onBack)
+    {
+        Root.AddComponent<BackKey>().onBack = onBack;
+        Root.SetActive(true);
+    }
+
+    /// <summary>
+    /// True while a platform dialog is open, and in the frame in which the back key closed one:
+    /// the app's own back handling leaves that key press alone.
+    /// </summary>
+    public static bool HoldsBackKey =>
+        SceneObject.FindAny<BackKey>() != null || _closedByBack == (EngineLoop.Current, Clock.FrameCount);
+
+    // The frame of the run in which the back key closed a dialog.
+    static (EngineLoop?, int) _closedByBack;
+
+    // The consent forms hold the back key the same way.
+    internal sealed class BackKey : Component
+    {
+        public Action? onBack;
+
+        protected override void Update()
+        {
+            if (!Input.BackPressed) return;
+            _closedByBack = (EngineLoop.Current, Clock.FrameCount);
+            onBack?.Invoke();
+        }
+    }
+
+    public void Close()
+    {
+        if (!Root.IsDestroyPending && !Root.IsDestroyed) SceneObject.Destroy(Root);
+    }
+
+    public bool IsOpen => !Root.IsDestroyPending && !Root.IsDestroyed;
+
+    public TextLabel Label(string name, string text, float y, float height, int fontSize, Color color, float width = Width - 100)
+    {
+        var label = OverlayNodes.Label(OverlayNodes.Child(name, Card, new Vector2(0, y), new Vector2(width, height)), text, fontSize, color);
+        label.Wrap = true;
+        return label;
+    }
+
+    public Button Button(string name, string text, Vector2 position, Vector2 size, Action onClick, bool primary = false) =>
+        OverlayNodes.Button(Card, name, text, position, size, primary ? Accent : Accent.WithAlpha(0.12f), primary ? Color.White : Accent, 44, onClick);
+
+    public Image Picture(string name, Sprite sprite, float y, Vector2 box)
+    {
+        var image = OverlayNodes.Paint(OverlayNodes.Child(name, Card, new Vector2(0, y), box), Color.White, hits: false);
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        return image;
+    }
+}

@@ -1,0 +1,3 @@
+namespace PhoneServices.Permissions;
+
+public enum MicPermissionMode { Granted, Denied, Ask }

@@ -1,4 +1,0 @@
-namespace Platform.AdsSdk;
-
-/// <summary>The ad formats of the local network.</summary>
-public enum AdFormat { Banner, Interstitial, Rewarded, RewardedInterstitial, AppOpen }

@@ -1,4 +1,0 @@
-namespace Platform.AdsSdk;
-
-/// <summary>What the user earned by watching a rewarded ad to its end.</summary>
-public sealed record Reward(string Type, double Amount);

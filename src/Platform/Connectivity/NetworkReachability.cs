@@ -1,9 +1,0 @@
-namespace Platform.Connectivity;
-
-/// <summary>How the device says it reaches the internet, as a phone reports it.</summary>
-public enum NetworkReachability
-{
-    NotReachable,
-    ReachableViaCarrierDataNetwork,
-    ReachableViaLocalAreaNetwork,
-}

@@ -1,8 +1,0 @@
-namespace Platform.Connectivity;
-
-/// <summary>Not reachable; no ping is answered.</summary>
-public sealed class OfflineNetwork : SimulatedNetwork
-{
-    public override NetworkReachability Reachability => NetworkReachability.NotReachable;
-    protected override bool Answers(Ping ping) => false;
-}
