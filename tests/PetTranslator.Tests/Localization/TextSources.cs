@@ -2,7 +2,8 @@ using System.Reflection;
 using System.Text.Json;
 using System.Xml.Linq;
 using DTools;
-using Platform.AdsSdk;
+using PhoneServices;
+using PhoneServices.AdsSdk;
 using Platform.Engine;
 using Platform.Hosting;
 
