@@ -77,11 +77,8 @@ public sealed class LabelFitJourney
     {
         var fits = new List<Fit>();
         var data = Path.Combine(journey.Scratch, "data");
-        var pictures = Path.Combine(journey.Scratch, "pictures");
         Directory.CreateDirectory(data);
-        Directory.CreateDirectory(pictures);
-        File.WriteAllBytes(Path.Combine(pictures, PhotoName), Photo.Bmp(800, 600));
-        File.WriteAllBytes(Path.Combine(pictures, "broken.jpg"), [0xFF, 0xD8, 0xFF, 0xE0, 0x00]);
+        var pictures = Photo.Folder(journey.Scratch, PhotoName, 800, 600);
         SeedUnlocks(data);
         var app = App.Start(journey, "run", data, "--lang", language, "--consent", "required", "--mic-permission", "ask",
             "--pictures-dir", pictures);

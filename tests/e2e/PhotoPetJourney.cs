@@ -24,12 +24,8 @@ public sealed class PhotoPetJourney
         Journey.Run("photo-pet", TimeSpan.FromSeconds(180), journey =>
         {
             var data = Path.Combine(journey.Scratch, "data");
-            var pictures = Path.Combine(journey.Scratch, "pictures");
             Directory.CreateDirectory(data);
-            Directory.CreateDirectory(pictures);
-            File.WriteAllBytes(Path.Combine(pictures, PhotoName), Photo.Bmp(1200, 900));
-            // A file that only claims to be a photo sits beside it: the picker names it, nothing breaks.
-            File.WriteAllBytes(Path.Combine(pictures, "broken.jpg"), [0xFF, 0xD8, 0xFF, 0xE0, 0x00]);
+            var pictures = Photo.Folder(journey.Scratch, PhotoName, 1200, 900);
             // The custom card's unlock is stored beforehand (the rewarded video is another journey's business),
             // and the review prompt as shown today, so no rating dialog covers the menu.
             var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
