@@ -1,30 +1,32 @@
+using System.Globalization;
 using Platform.Engine;
 
 namespace PhoneServices;
 
 /// <summary>
-/// One text of a stand-in's own UI in the six languages the phone services speak, picked by the device
-/// language (English for any other), as a real SDK localizes its dialogs apart from the app's texts.
-/// Texts with a value to fill in hold "{0}".
+/// One text of a stand-in's own UI in the languages the phone services speak (<see cref="Languages"/>), picked by
+/// the device language along its fallbacks (English for any other), as a real SDK localizes its dialogs apart
+/// from the app's texts. Texts with a value to fill in hold "{0}".
 /// </summary>
-public sealed record DeviceText(string En, string Ru, string Zh, string Ja, string De, string Pt)
+public sealed class DeviceText
 {
-    public string For(SystemLanguage language) => language switch
+    readonly Dictionary<string, string> _texts;
+
+    public DeviceText(string en, string ru, string zh, string ja, string de, string pt) =>
+        _texts = new() { ["en"] = en, ["ru"] = ru, ["zh"] = zh, ["ja"] = ja, ["de"] = de, ["pt"] = pt };
+
+    /// <summary>Adds the text in the language of <paramref name="code"/>, for a language beyond the first six.</summary>
+    public DeviceText And(string code, string text)
     {
-        SystemLanguage.Russian => Ru,
-        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => Zh,
-        SystemLanguage.Japanese => Ja,
-        SystemLanguage.German => De,
-        SystemLanguage.Portuguese => Pt,
-        _ => En,
-    };
+        _texts[code] = text;
+        return this;
+    }
 
-    public string Current => For(Device.Language);
+    public string For(Language language) => Languages.Pick(language, l => _texts.GetValueOrDefault(l.Code))!;
 
-    public string Format(object value) => string.Format(System.Globalization.CultureInfo.InvariantCulture, Current, value);
+    public string Current => For(Languages.Current);
+
+    public string Format(object value) => string.Format(CultureInfo.InvariantCulture, Current, value);
 
     public override string ToString() => Current;
-
-    /// <summary>The two-letter code of the language a device in <paramref name="language"/> reads, "en" for any other.</summary>
-    public static string Code(SystemLanguage language) => new DeviceText("en", "ru", "zh", "ja", "de", "pt").For(language);
 }

@@ -37,10 +37,10 @@ public static class ContentPack
         var clips = new List<string> { Manifest.GetProperty("ui").GetProperty("tapClip").GetString()! };
         foreach (var group in Manifest.GetProperty("voiceGroups").EnumerateArray())
             clips.AddRange(group.GetProperty("clips").EnumerateArray().Select(c => c.GetString()!));
+        // "clip" and its recordings in other languages, "clipRu", "clipDe", … whichever languages there are.
         foreach (var item in Items())
-            foreach (var field in new[] { "clip", "clipRu", "clipDe", "clipPt" })
-                if (item.TryGetProperty(field, out var clip))
-                    clips.Add(clip.GetString()!);
+            foreach (var field in item.EnumerateObject().Where(f => f.Name == "clip" || f.Name.StartsWith("clip", StringComparison.Ordinal) && f.Name.Length == 6))
+                clips.Add(field.Value.GetString()!);
         return clips.Distinct().Order();
     }
 

@@ -5,6 +5,7 @@ using InternetConnectionMonitoring;
 using PetTranslator;
 using PhoneServices.AdsSdk;
 using Platform.Engine;
+using Utilities;
 using Color = Platform.Engine.Color;
 
 namespace Ads;
@@ -46,8 +47,7 @@ public partial class AdmobController : Component, IDisableAdsListener, IServiceH
     static AdmobController? _instance;
 
     /// <summary>The orchestrator; one of an earlier run (its object destroyed) counts as none.</summary>
-    public static AdmobController? Instance =>
-        _instance != null && !_instance.IsDestroyed && !_instance.SceneObject.IsDestroyed ? _instance : null;
+    public static AdmobController? Instance => FirstInstance.Live(_instance);
 
     public bool IsInitialized => _initialized;
     /// <summary>An initialisation attempt is under way (connection check, consent, ad network start).</summary>
@@ -63,13 +63,7 @@ public partial class AdmobController : Component, IDisableAdsListener, IServiceH
 
     protected override void Awake()
     {
-        if (Instance != null)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        _instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
+        if (!FirstInstance.Claim(ref _instance, this)) return;
         globalConfig ??= AdsGlobalConfig.Load();
         rewardedAdsConfig ??= RewardedAdsConfig.Load();
         rewardedInterstitialAdsConfig ??= RewardedInterstitialAdsConfig.Load();

@@ -9,12 +9,15 @@ namespace PetTranslator;
 /// </summary>
 public sealed class BoardsData
 {
+    /// <summary>The soundboard group, by position, whose items are phrases in speech bubbles rather than sound buttons.</summary>
+    public const int PhrasesGroup = 3;
+
     public List<GroupContent> groups = new();
     public List<string> categoryTitleKeys = new();
     public List<bool> lockCategoryList = new();
     public GroupContent toys = new();
 
-    public static BoardsData From(ContentManifest content, SystemLanguage language)
+    public static BoardsData From(ContentManifest content, Language language)
     {
         var data = new BoardsData();
         foreach (var g in content.Soundboard) data.AddGroup(g, language);
@@ -30,7 +33,7 @@ public sealed class BoardsData
         return data;
     }
 
-    void AddGroup(SoundboardGroup g, SystemLanguage language)
+    void AddGroup(SoundboardGroup g, Language language)
     {
         var group = new GroupContent { enPhrase = g.PhrasesEn, ruPhrase = g.PhrasesRu };
         foreach (var item in g.Items)
@@ -46,13 +49,8 @@ public sealed class BoardsData
     }
 
     /// <summary>A phrase is spoken in the language it is shown in, where it was recorded in that language; else in English.</summary>
-    static string SpokenClip(SoundboardItem item, SystemLanguage language) => language switch
-    {
-        SystemLanguage.Russian => item.ClipRu,
-        SystemLanguage.German => item.ClipDe,
-        SystemLanguage.Portuguese => item.ClipPt,
-        _ => null,
-    } ?? item.Clip;
+    static string SpokenClip(SoundboardItem item, Language language) =>
+        (language.VoiceClips ? item.ClipIn(language.Code) : null) ?? item.Clip;
 
     static AudioClip Clip(string name)
     {

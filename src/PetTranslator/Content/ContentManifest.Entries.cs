@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace PetTranslator;
 
 /// <summary>A soundboard category: its title, lock, phrases (for the phrases group) and items.</summary>
@@ -14,13 +17,19 @@ public sealed record SoundboardGroup
     public IReadOnlyList<SoundboardItem> Items { get; init; } = [];
 }
 
-/// <summary>One soundboard button: its sound (and the Russian, German and Portuguese recordings of a phrase), icon, label and lock.</summary>
+/// <summary>
+/// One soundboard button: its sound (and a phrase's recordings in other languages, "clipRu", "clipDe", … after the
+/// language code), icon, label and lock.
+/// </summary>
 public sealed record SoundboardItem
 {
     public string Clip { get; init; } = "";
-    public string? ClipRu { get; init; }
-    public string? ClipDe { get; init; }
-    public string? ClipPt { get; init; }
+    /// <summary>The recording in the language of <paramref name="code"/> ("clip" + the code, "clipRu"), if there is one.</summary>
+    public string? ClipIn(string code) =>
+        Other.TryGetValue("clip" + char.ToUpperInvariant(code[0]) + code[1..], out var clip) && clip.ValueKind == JsonValueKind.String ? clip.GetString() : null;
+    /// <summary>The item's fields beyond the named ones: the recordings by language.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement> Other { get; init; } = new();
     public string? Icon { get; init; }
     public string LabelKey { get; init; } = "";
     public bool Locked { get; init; }

@@ -1,4 +1,5 @@
 using Ads;
+using DTools;
 using Platform.Engine;
 using R3;
 
@@ -21,19 +22,18 @@ public sealed class RxPopup : Component
     {
         SceneObject.SetActive(true);
         isPressedOk2Btn.Value = false;
-        var russian = Device.Language == SystemLanguage.Russian;
-        SetText(yesText, russian ? "ДА" : "YES");
-        SetText(noText, russian ? "НЕТ" : "NO");
-        SetText(yesText2, russian ? "ДА" : "YES");
+        SetText(yesText, LanguageController.Pick("ДА", "YES"));
+        SetText(noText, LanguageController.Pick("НЕТ", "NO"));
+        SetText(yesText2, LanguageController.Pick("ДА", "YES"));
 
         string message;
         switch (num)
         {
             case 3:
-                message = russian ? "Открыть новые элементы за просмотр рекламы?" : "Open new elements for viewing ads?";
+                message = LanguageController.Pick("Открыть новые элементы за просмотр рекламы?", "Open new elements for viewing ads?");
                 break;
             case 0:
-                message = russian ? "Открыть новый элемент за просмотр рекламы?" : "Open new element for viewing ads?";
+                message = LanguageController.Pick("Открыть новый элемент за просмотр рекламы?", "Open new element for viewing ads?");
                 break;
             default:
                 return;

@@ -14,10 +14,10 @@ public static class ContentTexts
     public static string Phrase(string key) =>
         DLocalizationManager.Instance.TryGetLocalText(key, out var text) ? text : LanguageController.GetString(key);
 
-    /// <summary>Each item's entry under its key, else its text from the "|"-separated lists: Russian on a Russian device, English on every other.</summary>
+    /// <summary>Each item's entry under its key, else its text from the "|"-separated lists in the device language (Russian or English, <see cref="LanguageController.Pick"/>).</summary>
     public static List<string> Of(IReadOnlyList<string> keys, string english, string russian)
     {
-        var own = VLab.parseString(Device.Language == SystemLanguage.Russian ? russian : english, "|");
+        var own = VLab.parseString(LanguageController.Pick(russian, english), "|");
         var count = Math.Max(keys.Count, own.Count);
         var texts = new List<string>(count);
         for (var i = 0; i < count; i++)

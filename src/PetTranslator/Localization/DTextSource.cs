@@ -13,20 +13,8 @@ public partial class DTextSource : Component
 {
     public const string DEFAULT_LANGUAGE_CODE = "EN";
 
-    static readonly string[] LanguageColumns = { "EN", "RU", "CN", "JP", "DE", "PT" };
-
-    // Traditional Chinese and every unlisted language fall to English. The engine reports a plain "zh"
-    // or "cn" device as Chinese, which is taken as simplified.
-    readonly Dictionary<SystemLanguage, string> _SystemLanguagesToCodes = new()
-    {
-        [SystemLanguage.English] = "EN",
-        [SystemLanguage.Russian] = "RU",
-        [SystemLanguage.Chinese] = "CN",
-        [SystemLanguage.ChineseSimplified] = "CN",
-        [SystemLanguage.Japanese] = "JP",
-        [SystemLanguage.German] = "DE",
-        [SystemLanguage.Portuguese] = "PT",
-    };
+    // The columns are the spoken languages' (Languages); every unlisted device language reads English.
+    static IEnumerable<string> LanguageColumns => Languages.All.Select(l => l.Column);
 
     OrderedDictionary<Key, string>? dictionary;
 
@@ -81,8 +69,7 @@ public partial class DTextSource : Component
 
     void Load()
     {
-
-        var lang = runtimeLanguageDefinition ? CodeOf(Device.Language) : language;
+        var lang = runtimeLanguageDefinition ? Languages.Current.Column : language;
         var root = ParseRoot();
         var first = root.SelectSingleNode("*") as XmlElement
             ?? throw new FormatException($"Localization resource \"{FileName}\" has no entries");
@@ -155,9 +142,6 @@ public partial class DTextSource : Component
         inited = false;
         Init(false);
     }
-
-    string CodeOf(SystemLanguage deviceLanguage) =>
-        _SystemLanguagesToCodes.TryGetValue(deviceLanguage, out var code) ? code : DEFAULT_LANGUAGE_CODE;
 
     string FileName => Path.HasExtension(resource) ? resource : resource + ".xml";
 

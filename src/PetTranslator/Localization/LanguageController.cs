@@ -4,7 +4,8 @@ namespace DTools;
 
 /// <summary>
 /// Phrases the code itself needs (toasts, the share text, the gallery folder name), in Russian and English.
-/// Independent of the localization resource: the only language decision is "is the device Russian".
+/// Independent of the localization resource; a device in any other language reads them along its fallbacks
+/// in <see cref="Languages"/>, which end with English.
 /// </summary>
 public static class LanguageController
 {
@@ -19,7 +20,14 @@ public static class LanguageController
             this.code = code;
             val = new[] { russian, english };
         }
+
+        /// <summary>The phrase in the device language.</summary>
+        public string Current => Pick(val[0], val[1]);
     }
+
+    /// <summary>Of a text the code holds in Russian and English, the one for the device language.</summary>
+    public static string Pick(string russian, string english) =>
+        Languages.Pick(Languages.Current, l => l.Code switch { "ru" => russian, Languages.English => english, _ => null })!;
 
     public static readonly Trans[] translations =
     {
@@ -43,7 +51,7 @@ public static class LanguageController
         {
             if (row.code != s) continue;
             // Read at every call so a language change shows at once.
-            return Device.Language == SystemLanguage.Russian ? row.val[0] : row.val[1];
+            return row.Current;
         }
         return s;
     }

@@ -14,7 +14,7 @@ public class LocalizeText : Component
     // rather than acting inside AddComponent; the first frame drawn already shows the Russian text.
     protected override void Start()
     {
-        if (Device.Language != SystemLanguage.Russian) return;
+        if (Languages.Current.Code != "ru") return;
         var label = GetComponent<TextLabel>();
         if (label == null) return;
         label.Text = (text_ru ?? "").Replace("[enter]", "\n");

@@ -22,6 +22,6 @@ public static class NoticeText
         if (DLocalizationManager.Instance.TryGetLocalText(key, out var text) && text.Length > 0) return text;
         var row = Fallbacks.FirstOrDefault(r => r.code == key);
         if (row == null) return key;
-        return Device.Language == SystemLanguage.Russian ? row.val[0] : row.val[1];
+        return row.Current;
     }
 }

@@ -21,8 +21,6 @@ public sealed class BoardsContent
     const float TabCaptionGap = 4;
     /// <summary>Each group's panel under the tabs.</summary>
     const float GroupWidth = 1060, GroupHeight = 1220;
-    /// <summary>The group whose items are phrases in speech bubbles rather than sound buttons.</summary>
-    const int PhrasesGroup = 3;
     const int SoundColumns = 3, PhraseColumns = 2, ToyColumns = 3;
 
     // Sound buttons: three columns of round buttons with a label pill under them
@@ -66,7 +64,7 @@ public sealed class BoardsContent
 
     public static BoardsContent Build(TranslatorScreen screen, PetsViewConfig pets, ContentManifest manifest)
     {
-        var view = new BoardsContent { data = BoardsData.From(manifest, Device.Language) };
+        var view = new BoardsContent { data = BoardsData.From(manifest, Languages.Current) };
         // The pet changer re-skins the tabs with the current pet; until it wakes they show the stored one's.
         var tabSprites = pets.GetCategorySprites(PetViewChanger.StoredPetId());
 
@@ -99,7 +97,7 @@ public sealed class BoardsContent
             tabs.Add(CategoryTab(area, g, x, data.categoryTitleKeys[g], tabSprites));
 
             var panel = Ui.Node("group" + g, area, Ui.Top, new Vector2(0, -TabsHeight - GroupHeight / 2), new Vector2(GroupWidth, GroupHeight));
-            var phrases = g == PhrasesGroup;
+            var phrases = g == BoardsData.PhrasesGroup;
             var grid = phrases ? Ui.Fill("phrasesList", panel.Transform) : panel;
             AddGrid(grid, phrases ? PhraseColumns : SoundColumns, phrases ? PhraseStep : SoundStep, phrases ? PhraseGridTop : SoundGridTop);
             groupPanels.Add(panel.Transform);

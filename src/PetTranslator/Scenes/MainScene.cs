@@ -51,30 +51,62 @@ public sealed class MainScene
 
         // The pet artwork is checked against the content pack here, and every gap reported once.
         var pets = PetsViewConfigLoader.Load(content);
+        var shareRect = AddShareArea(t, banner);
+        var gameObject = AddScreenFlow(scene, t);
+        var figures = new ChoiceFigures(pets, content.CustomPetPlaceholder);
+        var mode = BuildScreens(scene, t, content, pets, figures);
+        // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
+        gameObject.Transform.SetAsLastSibling();
+        AddToast(scene, t, content, banner);
+        WireScreenFlow(scene, config, mode, shareRect);
+        AddWarmUp(scene, gameObject, mode);
+        scene.photoContainer = AddPhotoContainer(scene, t);
+        scene.petViewChanger = AddPetViewChanger(scene, t, pets, mode, figures);
+        scene.avatarChanger = AddAvatarChanger(scene, t, figures);
 
-        // What Share and Save capture: the screens above the banner, never the ad.
-        var shareArea = Ui.Fill("shareArea", t);
+        root.SetActive(true);
+        AfterSwitchingOn(scene, content, figures);
+        return scene;
+    }
+
+    // What Share and Save capture: the screens above the banner, never the ad.
+    static Transform AddShareArea(Transform root, BannerLayout banner)
+    {
+        var shareArea = Ui.Fill("shareArea", root);
         banner.KeepClear(shareArea.Transform);
-        var shareRect = Ui.Fill("shareRect", shareArea.Transform);
-        var gameObject = new SceneObject("Game", t);
+        return Ui.Fill("shareRect", shareArea.Transform).Transform;
+    }
+
+    // The screen flow controller ("Game") with the never-sleep helper, Share and the app-link router.
+    static SceneObject AddScreenFlow(MainScene scene, Transform root)
+    {
+        var gameObject = new SceneObject("Game", root);
         var game = scene.game = gameObject.AddComponent<Game>();
         gameObject.AddComponent<Helper>();
         gameObject.AddComponent<Share>();
         gameObject.AddComponent<AppLinkRouter>().game = game;
+        return gameObject;
+    }
 
-        var figures = new ChoiceFigures(pets, content.CustomPetPlaceholder);
-        scene.menu = MenuScreen.Build(t, game, pets, figures);
-        scene.modeChoice = ModeChoiceScreen.Build(t, game);
-        scene.translator = TranslatorScreen.Build(t, game);
+    static GameMode BuildScreens(MainScene scene, Transform root, ContentManifest content, PetsViewConfig pets, ChoiceFigures figures)
+    {
+        var game = scene.game;
+        scene.menu = MenuScreen.Build(root, game, pets, figures);
+        scene.modeChoice = ModeChoiceScreen.Build(root, game);
+        scene.translator = TranslatorScreen.Build(root, game);
         var translatorContent = TranslatorContent.Build(scene.translator, figures, pets, content);
-        var mode = AddGameMode(scene, t, translatorContent, content);
-        scene.avatarChoice = AvatarChoiceScreen.Build(t, game);
-        scene.petChoice = PetChoiceScreen.Build(t, game, pets, figures);
-        scene.photoLoader = PhotoLoaderScreen.Build(t, game);
-        scene.popup = UnlockPopupView.Build(t, content.Ui);
-        // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
-        gameObject.Transform.SetAsLastSibling();
-        scene.toast = ToastView.Build(t, content.Ui);
+        var mode = AddGameMode(scene, root, translatorContent, content);
+        scene.avatarChoice = AvatarChoiceScreen.Build(root, game);
+        scene.petChoice = PetChoiceScreen.Build(root, game, pets, figures);
+        scene.photoLoader = PhotoLoaderScreen.Build(root, game);
+        scene.popup = UnlockPopupView.Build(root, content.Ui);
+        return mode;
+    }
+
+    // Above everything, in the lane each screen leaves free; the screens and the toast keep clear of the banner.
+    static void AddToast(MainScene scene, Transform root, ContentManifest content, BannerLayout banner)
+    {
+        scene.toast = ToastView.Build(root, content.Ui);
         var lanes = scene.toast.GetComponent<ToastLanes>()!.lanes;
         lanes.Add((scene.menu.panel, Layout.ToastLaneMenu));
         lanes.Add((scene.avatarChoice.panel, Layout.ToastLaneAvatars));
@@ -84,7 +116,12 @@ public sealed class MainScene
                      scene.petChoice.panel, scene.photoLoader.panel, (Component)scene.toast })
             banner.KeepClear(screen.Transform);
         scene.toast.SceneObject.AddComponent<SettingsNotKeptNotice>();
+    }
 
+    // The screen flow's fields; every screen but the menu starts hidden.
+    static void WireScreenFlow(MainScene scene, AppConfig config, GameMode mode, Transform shareRect)
+    {
+        var game = scene.game;
         game.gameMode = mode;
         game.rxPopup = scene.popup;
         game.openItemL = new List<bool>(config.openItemL);
@@ -95,7 +132,7 @@ public sealed class MainScene
         game.choosePetCanvasGroup = scene.petChoice.panel;
         game.loadPhotoCanvasGroup = scene.photoLoader.panel;
         game.shareCanvasGroup = scene.menu.sharePanel;
-        game.shareRect = shareRect.Transform;
+        game.shareRect = shareRect;
         game._policyButton = scene.menu.policy;
         game.btnChooseL = scene.modeChoice.modeButtons;
         game.urlMoreGames = config.urlMoreGames;
@@ -108,7 +145,10 @@ public sealed class MainScene
             hidden.Alpha = 0;
             hidden.SceneObject.SetActive(false);
         }
+    }
 
+    static void AddWarmUp(MainScene scene, SceneObject gameObject, GameMode mode)
+    {
         var warmUp = gameObject.AddComponent<ScreenWarmUp>();
         warmUp.screens = new List<Panel> { scene.modeChoice.panel, scene.petChoice.panel, scene.avatarChoice.panel, scene.translator.panel,
             scene.photoLoader.panel };
@@ -116,13 +156,12 @@ public sealed class MainScene
         warmUp.boards = mode;
         warmUp.modeTitle = scene.translator.title;
         warmUp.modes = scene.modeChoice.modeButtons.Count;
+    }
 
-        scene.photoContainer = AddPhotoContainer(scene, t);
-        scene.petViewChanger = AddPetViewChanger(scene, t, pets, mode, figures);
-        scene.avatarChanger = AddAvatarChanger(scene, t, figures);
-
-        root.SetActive(true);
-        scene.modeChoice.WireToysUnlock(game);
+    // What needs the awake scene: the toys' unlock, the ads test panel, the pet rings and the photo card, then the menu's entrance.
+    static void AfterSwitchingOn(MainScene scene, ContentManifest content, ChoiceFigures figures)
+    {
+        scene.modeChoice.WireToysUnlock(scene.game);
         if (HostOptions.Get<AppOptions>().Editor) TestAdsPanelView.Build(content.Ui);
         var rings = new SelectedPetRing(scene.petChoice.rings);
         rings.OnPetChanged(scene.petViewChanger.CurrentPet);
@@ -130,7 +169,6 @@ public sealed class MainScene
         ShowPhotoOnCustomCard(scene, figures);
         // The menu is there when the scene opens; it arrives as it does after every back.
         EntranceAnimation.Play(MenuScreen.ENTRANCE);
-        return scene;
     }
 
     // On the translator panel, so it runs while the translator is shown; the microphone on an object of its own beside the screens.

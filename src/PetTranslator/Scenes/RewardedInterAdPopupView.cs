@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ads;
+using PhoneServices.Ui;
 using Platform.Engine;
 
 namespace PetTranslator;
@@ -12,7 +13,7 @@ namespace PetTranslator;
 public static class RewardedInterAdPopupView
 {
     public const string NAME = "RewardedInterAdPopup";
-    public const int SORTING_ORDER = 1000;
+    public const int SORTING_ORDER = Layout.AdPopupLayer;
     public static readonly Vector2 CardPos = new(0, -260);
     public static readonly Vector2 CardSize = new(900, 860);
     public const float BadgeSize = 150;

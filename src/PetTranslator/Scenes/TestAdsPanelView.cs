@@ -13,13 +13,12 @@ public static class TestAdsPanelView
 {
     public const string NAME = "TestAdsPanel";
     public const string TOGGLE = "btnAdsTest";
-    public const int SORTING_ORDER = 1100;
+    public const int SORTING_ORDER = Layout.TestPanelLayer;
     static readonly Vector2 TogglePos = new(0, -110);
     static readonly Vector2 ToggleSize = new(300, 100);
     static readonly Vector2 CardSize = new(760, 1420);
     static readonly Vector2 ButtonSize = new(640, 96);
     const float ButtonStep = 106;
-    static readonly Color Ink = Color.FromHex("#2D3142");
 
     public static TestAdmobController Build(UiPack pack)
     {
@@ -33,7 +32,7 @@ public static class TestAdsPanelView
         var list = Ui.Fill("List", t);
         Ui.AddImage(list, null, new Color(0.08f, 0.09f, 0.13f, 0.55f), hitTarget: true);
         var card = Ui.Card("Card", list.Transform, Ui.Centre, new Vector2(0, -40), CardSize, Color.White);
-        Ui.PlainLabel("Title", card.Transform, Ui.Top, new Vector2(0, -70), new Vector2(640, 90), Layout.ButtonFont, Ink).Text = "Ads test panel";
+        Ui.PlainLabel("Title", card.Transform, Ui.Top, new Vector2(0, -70), new Vector2(640, 90), Layout.ButtonFont, Palette.Text).Text = "Ads test panel";
         var operations = new (string Name, string Text, Action Run)[]
         {
             ("btnShowAds", "Interstitial", panel.ShowAds),

@@ -100,7 +100,7 @@ public sealed class Share : Component, IScreenShare
     // Not one of the built-in phrases: the folder follows the localized words.
     internal static string SaveFailed(string folder) =>
         (DLocalizationManager.Instance.TryGetLocalText("save_failed_folder", out var words) ? words
-            : Device.Language == SystemLanguage.Russian ? "Не удалось сохранить в папку" : "Could not save to the folder") + " " + folder;
+            : LanguageController.Pick("Не удалось сохранить в папку", "Could not save to the folder")) + " " + folder;
 
     /// <summary>
     /// The screen rectangle of <paramref name="rt"/>, taken as centred on its position: its size in its own

@@ -3,6 +3,7 @@ using InternetConnectionMonitoring.Configs;
 using PetTranslator;
 using PhoneServices.Connectivity;
 using Platform.Engine;
+using Utilities;
 
 namespace InternetConnectionMonitoring;
 
@@ -22,20 +23,13 @@ public class InternetConnectionMonitor : Component, IInternetConnectionMonitor, 
     readonly List<IInternetConnectionObserver> _connectionListeners = new();
 
     /// <summary>The one live monitor; a monitor of an earlier run (its objects destroyed) counts as none.</summary>
-    public static InternetConnectionMonitor? Instance =>
-        _instance != null && !_instance.IsDestroyed && !_instance.SceneObject.IsDestroyed ? _instance : null;
+    public static InternetConnectionMonitor? Instance => FirstInstance.Live(_instance);
 
     public ConnectionState ConnectionState => _connectionState;
 
     protected override void Awake()
     {
-        if (Instance != null)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        _instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
+        if (!FirstInstance.Claim(ref _instance, this)) return;
         config ??= InternetConnectionMonitorConfig.Load();
         if (config.UseInternetConnectionMonitoring) StartRoutine(MonitorNetworkConnectivity(), nameof(MonitorNetworkConnectivity));
     }

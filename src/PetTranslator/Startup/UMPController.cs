@@ -2,6 +2,7 @@ using System.Collections;
 using PetTranslator;
 using PhoneServices.ConsentSdk;
 using Platform.Engine;
+using Utilities;
 using Color = Platform.Engine.Color;
 
 namespace Ads;
@@ -18,21 +19,14 @@ public class UMPController : Component
     bool _canRequestAds;
     ConsentForm? _consentForm;
 
-    public static UMPController? Instance =>
-        _instance != null && !_instance.IsDestroyed && !_instance.SceneObject.IsDestroyed ? _instance : null;
+    public static UMPController? Instance => FirstInstance.Live(_instance);
 
     public bool CanChangePrivacyOptions { get; private set; }
     public event Action<bool>? OnChangePrivacyOptions;
 
     protected override void Awake()
     {
-        if (Instance != null)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        _instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
+        if (!FirstInstance.Claim(ref _instance, this)) return;
     }
 
     public void InitializeInAds()

@@ -16,7 +16,6 @@ namespace PetTranslator;
 /// </summary>
 public sealed partial class GameMode : IPetChangeListener
 {
-    const int PhrasesGroup = 3;
     static readonly int[] PetIconGroups = { 1, 4 };
 
     public PetViewChanger? petViewChanger;
@@ -126,12 +125,12 @@ public sealed partial class GameMode : IPetChangeListener
     void MakeGroup(int g)
     {
         var group = groupContentL[g];
-        var phrases = g == PhrasesGroup ? ContentTexts.Of(group.localizationKey, group.enPhrase, group.ruPhrase) : new List<string>();
+        var phrases = g == BoardsData.PhrasesGroup ? ContentTexts.Of(group.localizationKey, group.enPhrase, group.ruPhrase) : new List<string>();
         var petIcons = PetIconGroups.Contains(g);
         for (var i = 0; i < group.clipL.Count; i++)
         {
             Button button;
-            if (g == PhrasesGroup)
+            if (g == BoardsData.PhrasesGroup)
             {
                 button = Clone(phraseBtnTemplate, groupTransL[g].GetChild(0));
                 var text = button.GetComponentInChildren<TextLabel>(true);

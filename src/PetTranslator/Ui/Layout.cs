@@ -11,6 +11,10 @@ public static class Layout
 {
     public static readonly Vector2 Canvas = new(1080, 1920);
 
+    // Canvases over the screens (0): all below the stand-ins' banner and dialogs (PhoneServices.Ui.ServiceLayers).
+    public const int AdPopupLayer = 1000;
+    public const int TestPanelLayer = 1100;
+
     // Type
     public const int TitleFont = 72;
     public const int ButtonFont = 48;

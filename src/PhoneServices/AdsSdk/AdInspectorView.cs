@@ -1,4 +1,5 @@
 using System.Numerics;
+using PhoneServices.Ui;
 using Platform.Engine;
 
 namespace PhoneServices.AdsSdk;
@@ -12,13 +13,6 @@ public sealed class AdInspectorView : Component
 {
     public const string OBJECT_NAME = "AdInspector";
     public const string CLOSE_BUTTON = "btnCloseInspector";
-    const int SortingOrder = 2500;
-
-    static readonly Color Backdrop = Color.FromHex("#202124F2");
-    static readonly Color Sheet = Color.FromHex("#FFFFFF");
-    static readonly Color Ink = Color.FromHex("#202124");
-    static readonly Color Muted = Color.FromHex("#5F6368");
-    static readonly Color Accent = Color.FromHex("#1A73E8");
 
     readonly Dictionary<AdFormat, TextLabel> _formatLines = new();
     TextLabel? _events;
@@ -26,37 +20,37 @@ public sealed class AdInspectorView : Component
     int _drawnVersion = -1;
 
     /// <summary>The inspector on screen, if any.</summary>
-    public static SceneObject? Current => SceneObject.Find(OBJECT_NAME) is { IsDestroyPending: false } found ? found : null;
+    public static SceneObject? Current => OverlayNodes.Find(OBJECT_NAME);
 
     internal static void Open(Action? onClose)
     {
         if (Current != null) return;
-        var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
+        var root = OverlayNodes.Root(OBJECT_NAME, ServiceLayers.Inspector);
         var t = root.Transform;
-        OverlayNodes.Backdrop(t, Backdrop);
+        OverlayNodes.Backdrop(t, ServiceStyle.InspectorBackdrop);
         var sheet = OverlayNodes.Child("sheet", t, new Vector2(0, -20), new Vector2(980, 1700));
-        OverlayNodes.Paint(sheet, Sheet, hits: true);
+        OverlayNodes.Paint(sheet, ServiceStyle.Card, hits: true);
         var s = sheet.Transform;
         var view = root.AddComponent<AdInspectorView>();
         view._onClose = onClose;
 
-        OverlayNodes.Label(OverlayNodes.Child("title", s, new Vector2(-120, 760), new Vector2(680, 100)), "Ad inspector", 60, Ink)
+        OverlayNodes.Label(OverlayNodes.Child("title", s, new Vector2(-120, 760), new Vector2(680, 100)), "Ad inspector", 60, ServiceStyle.Ink)
             .Alignment = TextAlignment.MiddleLeft;
-        OverlayNodes.Button(s, CLOSE_BUTTON, "×", new Vector2(400, 760), new Vector2(120, 120), Muted, Color.White, 72, view.Close);
+        OverlayNodes.Button(s, CLOSE_BUTTON, "×", new Vector2(400, 760), new Vector2(120, 120), ServiceStyle.Muted, Color.White, ServiceStyle.CloseFont, view.Close);
         OverlayNodes.Label(OverlayNodes.Child("network", s, new Vector2(0, 670), new Vector2(900, 60)),
-            "Local ad network: house ads, nothing leaves this machine", 32, Muted).Alignment = TextAlignment.MiddleLeft;
+            "Local ad network: house ads, nothing leaves this machine", ServiceStyle.SmallFont, ServiceStyle.Muted).Alignment = TextAlignment.MiddleLeft;
 
         var y = 560f;
         foreach (var format in Enum.GetValues<AdFormat>())
         {
-            var line = OverlayNodes.Label(OverlayNodes.Child(format.ToString(), s, new Vector2(0, y), new Vector2(900, 110)), "", 34, Ink);
+            var line = OverlayNodes.Label(OverlayNodes.Child(format.ToString(), s, new Vector2(0, y), new Vector2(900, 110)), "", 34, ServiceStyle.Ink);
             line.Alignment = TextAlignment.MiddleLeft;
             view._formatLines[format] = line;
             y -= 125;
         }
-        OverlayNodes.Label(OverlayNodes.Child("eventsTitle", s, new Vector2(0, y - 10), new Vector2(900, 70)), "Latest events", 40, Accent)
+        OverlayNodes.Label(OverlayNodes.Child("eventsTitle", s, new Vector2(0, y - 10), new Vector2(900, 70)), "Latest events", 40, ServiceStyle.Accent)
             .Alignment = TextAlignment.MiddleLeft;
-        view._events = OverlayNodes.Label(OverlayNodes.Child("events", s, new Vector2(0, y - 420), new Vector2(900, 720)), "", 28, Muted);
+        view._events = OverlayNodes.Label(OverlayNodes.Child("events", s, new Vector2(0, y - 420), new Vector2(900, 720)), "", 28, ServiceStyle.Muted);
         view._events.Alignment = TextAlignment.UpperLeft;
         view.Refresh();
         root.SetActive(true);

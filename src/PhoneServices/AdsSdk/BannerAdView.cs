@@ -1,4 +1,5 @@
 using System.Numerics;
+using PhoneServices.Ui;
 using Platform.Engine;
 
 namespace PhoneServices.AdsSdk;
@@ -10,14 +11,8 @@ namespace PhoneServices.AdsSdk;
 internal sealed class BannerAdView : Component
 {
     public const string OBJECT_NAME = "BannerAd";
-    const int SortingOrder = 1500;
     // The strip's contents are laid out for this height (canvas units) and scaled to the real one.
     const float DesignHeight = 130f;
-
-    static readonly Color Back = Color.FromHex("#F1F3F4");
-    static readonly Color Edge = Color.FromHex("#9AA0A6");
-    static readonly Color Ink = Color.FromHex("#202124");
-    static readonly Color Badge = Color.FromHex("#F9AB00");
 
     Func<float> _heightInPixels = () => 0f;
     Canvas? _canvas;
@@ -27,7 +22,7 @@ internal sealed class BannerAdView : Component
 
     public static BannerAdView Create(AdPosition position, Func<float> heightInPixels, Action onClick)
     {
-        var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
+        var root = OverlayNodes.Root(OBJECT_NAME, ServiceLayers.Banner);
         var view = root.AddComponent<BannerAdView>();
         view._heightInPixels = heightInPixels;
         view._canvas = root.GetComponent<Canvas>();
@@ -37,7 +32,7 @@ internal sealed class BannerAdView : Component
         strip.AnchorMin = new Vector2(0, edge);
         strip.AnchorMax = new Vector2(1, edge);
         strip.Pivot = new Vector2(0.5f, edge);
-        OverlayNodes.Paint(strip.SceneObject, Back, hits: true);
+        OverlayNodes.Paint(strip.SceneObject, ServiceStyle.Surface, hits: true);
         strip.SceneObject.AddComponent<Button>().Clicked += onClick;
         view._strip = strip;
         // The grey edge on the side that faces the app.
@@ -46,16 +41,16 @@ internal sealed class BannerAdView : Component
         line.AnchorMax = new Vector2(1, 1 - edge);
         line.Pivot = new Vector2(0.5f, 1 - edge);
         line.SizeDelta = new Vector2(0, 4);
-        OverlayNodes.Paint(line.SceneObject, Edge, hits: false);
+        OverlayNodes.Paint(line.SceneObject, ServiceStyle.Frame, hits: false);
 
         var content = OverlayNodes.Child("content", strip, Vector2.Zero, new Vector2(1080, DesignHeight));
         var badge = OverlayNodes.Child("adBadge", content.Transform, new Vector2(-445, 0), new Vector2(170, 60));
-        OverlayNodes.Paint(badge, Badge, hits: false);
-        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, 32, Ink);
+        OverlayNodes.Paint(badge, ServiceStyle.AdBadge, hits: false);
+        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, ServiceStyle.SmallFont, ServiceStyle.Ink);
         view._picture = OverlayNodes.Paint(OverlayNodes.Child("picture", content.Transform, new Vector2(-290, 0), new Vector2(110, 110)), Color.White, hits: false);
         view._picture.PreserveAspect = true;
         var title = OverlayNodes.Child("title", content.Transform, new Vector2(150, 0), new Vector2(720, 110));
-        view._title = OverlayNodes.Label(title, "", 44, Ink);
+        view._title = OverlayNodes.Label(title, "", 44, ServiceStyle.Ink);
         view._title.Alignment = TextAlignment.MiddleLeft;
         view._content = content.Transform;
         return view;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PhoneServices.Ui;
 using Platform.Engine;
 
 namespace PhoneServices.AdsSdk;
@@ -14,13 +15,6 @@ public sealed class FullScreenAdView : Component
     public const string OBJECT_NAME = "FullScreenAd";
     public const string CLOSE_BUTTON = "btnClose";
     public const string COUNTDOWN_LABEL = "countdown";
-    const int SortingOrder = 2000;
-
-    static readonly Color Backdrop = Color.FromHex("#202124");
-    static readonly Color Frame = Color.FromHex("#9AA0A6");
-    static readonly Color Ink = Color.FromHex("#202124");
-    static readonly Color Muted = Color.FromHex("#5F6368");
-    static readonly Color Badge = Color.FromHex("#F9AB00");
 
     float _remaining;
     bool _rewardable;
@@ -28,24 +22,17 @@ public sealed class FullScreenAdView : Component
     TextLabel? _countdown;
 
     /// <summary>The ad on screen, if any.</summary>
-    public static SceneObject? Current
-    {
-        get
-        {
-            var found = SceneObject.Find(OBJECT_NAME);
-            return found is { IsDestroyPending: false } ? found : null;
-        }
-    }
+    public static SceneObject? Current => OverlayNodes.Find(OBJECT_NAME);
 
     internal static void Show(AdFormat format, HouseAd creative, float countdownSeconds, Action? onCountdownEnd, Action onClose)
     {
-        var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
+        var root = OverlayNodes.Root(OBJECT_NAME, ServiceLayers.FullScreenAd);
         var t = root.Transform;
-        OverlayNodes.Backdrop(t, Backdrop);
+        OverlayNodes.Backdrop(t, ServiceStyle.AdBackdrop);
 
         var badge = OverlayNodes.Child("adBadge", t, new Vector2(-395, 870), new Vector2(210, 80));
-        OverlayNodes.Paint(badge, Badge, hits: false);
-        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, 44, Ink);
+        OverlayNodes.Paint(badge, ServiceStyle.AdBadge, hits: false);
+        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, 44, ServiceStyle.Ink);
 
         var view = root.AddComponent<FullScreenAdView>();
         view._rewardable = onCountdownEnd != null;
@@ -57,7 +44,7 @@ public sealed class FullScreenAdView : Component
             var countdown = OverlayNodes.Child(COUNTDOWN_LABEL, t, new Vector2(40, 870), new Vector2(560, 90));
             view._countdown = OverlayNodes.Label(countdown, "", 44, Color.White);
         }
-        OverlayNodes.Button(t, CLOSE_BUTTON, "×", new Vector2(430, 870), new Vector2(130, 130), Muted, Color.White, 72, view.Close);
+        OverlayNodes.Button(t, CLOSE_BUTTON, "×", new Vector2(430, 870), new Vector2(130, 130), ServiceStyle.Muted, Color.White, ServiceStyle.CloseFont, view.Close);
 
         BuildCard(t, format, creative);
         view.ShowCountdown();
@@ -66,11 +53,7 @@ public sealed class FullScreenAdView : Component
 
     static void BuildCard(Transform parent, AdFormat format, HouseAd creative)
     {
-        var frame = OverlayNodes.Child("frame", parent, new Vector2(0, -40), new Vector2(920, 1420));
-        OverlayNodes.Paint(frame, Frame, hits: true);
-        var card = OverlayNodes.Child("card", frame.Transform, Vector2.Zero, new Vector2(896, 1396));
-        OverlayNodes.Paint(card, Color.White, hits: true);
-        var c = card.Transform;
+        var c = OverlayNodes.FramedCard(parent, new Vector2(0, -40), new Vector2(896, 1396), border: 12);
 
         var sprite = LoadPicture(creative.Picture);
         if (sprite != null)
@@ -80,15 +63,15 @@ public sealed class FullScreenAdView : Component
             picture.PreserveAspect = true;
         }
         var titleY = sprite != null ? -250 : 120;
-        OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, titleY), new Vector2(800, 180)), creative.Title, 68, Ink);
-        OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, titleY - 170), new Vector2(800, 200)), creative.Body, 44, Muted);
+        OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, titleY), new Vector2(800, 180)), creative.Title, 68, ServiceStyle.Ink);
+        OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, titleY - 170), new Vector2(800, 200)), creative.Body, ServiceStyle.BodyFont, ServiceStyle.Muted);
         var kind = format switch
         {
             AdFormat.Rewarded or AdFormat.RewardedInterstitial => AdTexts.Rewarded,
             AdFormat.AppOpen => AdTexts.AppOpen,
             _ => AdTexts.Advertisement,
         };
-        OverlayNodes.Label(OverlayNodes.Child("kind", c, new Vector2(0, -620), new Vector2(800, 70)), kind.Current, 32, Muted);
+        OverlayNodes.Label(OverlayNodes.Child("kind", c, new Vector2(0, -620), new Vector2(800, 70)), kind.Current, ServiceStyle.SmallFont, ServiceStyle.Muted);
     }
 
     static Sprite? LoadPicture(string name)

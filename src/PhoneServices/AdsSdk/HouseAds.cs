@@ -5,8 +5,8 @@ namespace PhoneServices.AdsSdk;
 
 /// <summary>
 /// The local network's inventory, read once per run from assets/ads/house-ads.json: a list of
-/// { "picture", "title", "body" } with optional "title_xx" and "body_xx" for a device in language xx
-/// (ru, zh, ja, de, pt) and
+/// { "picture", "title", "body" } (English) with optional "title_xx" and "body_xx" for a device in language xx
+/// (<see cref="Languages"/>: ru, zh, ja, de, pt; a language without its own falls back as the table says) and
 /// an optional "link", the app link a tap on the banner opens.
 /// Creatives are served in turn. A missing or damaged file is reported and a plain text ad stands in,
 /// so an ad is never a blank box.
@@ -31,10 +31,10 @@ public sealed class HouseAds
             Log.Error($"House ads \"{ASSET_PATH}\" could not be read ({e.Message}); showing a text ad");
             return new List<HouseAd>();
         }
-        return Parse(json, DeviceText.Code(Device.Language));
+        return Parse(json, Languages.Current);
     }
 
-    internal static List<HouseAd> Parse(string json, string languageCode)
+    internal static List<HouseAd> Parse(string json, Language language)
     {
         var ads = new List<HouseAd>();
         try
@@ -48,8 +48,8 @@ public sealed class HouseAds
             var index = 0;
             foreach (var item in document.RootElement.EnumerateArray())
             {
-                var title = Field(item, "title_" + languageCode) ?? Field(item, "title");
-                var body = Field(item, "body_" + languageCode) ?? Field(item, "body") ?? "";
+                var title = Languages.Pick(language, l => Field(item, FieldIn("title", l)));
+                var body = Languages.Pick(language, l => Field(item, FieldIn("body", l))) ?? "";
                 if (title == null) Log.Error($"House ads \"{ASSET_PATH}\": entry {index} has no \"title\"; left out");
                 else ads.Add(new HouseAd(Field(item, "picture") ?? "", title, body, Field(item, "link") ?? ""));
                 index++;
@@ -61,6 +61,9 @@ public sealed class HouseAds
         }
         return ads;
     }
+
+    // The plain field is English; another language's carries its code.
+    static string FieldIn(string field, Language language) => language.Code == Languages.English ? field : field + "_" + language.Code;
 
     static string? Field(JsonElement item, string name) =>
         item.ValueKind == JsonValueKind.Object && item.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;

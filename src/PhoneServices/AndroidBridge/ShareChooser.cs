@@ -1,5 +1,6 @@
 using System.Numerics;
 using PhoneServices.Dialogs;
+using PhoneServices.Ui;
 using Platform.Engine;
 
 namespace PhoneServices.AndroidBridge;
@@ -52,7 +53,7 @@ public static class ShareChooser
         var height = 150 + (preview != null ? PreviewHeight + Gap : 0) + 130 + (targets.Count + 1) * (ButtonHeight + Gap) + 40;
         var dialog = SystemDialog.Create(OBJECT_NAME, height);
         var y = height / 2 - 90;
-        dialog.Label("title", intent.Title ?? ShareTexts.Title.Current, y, 90, 56, SystemDialog.Text);
+        dialog.Label("title", intent.Title ?? ShareTexts.Title.Current, y, 90, 56, ServiceStyle.Ink);
         y -= 60;
         if (preview != null)
         {
@@ -60,7 +61,7 @@ public static class ShareChooser
             y -= PreviewHeight + Gap;
         }
         var caption = offered.Text ?? Path.GetFileName(file) ?? "";
-        dialog.Label("caption", caption, y - 60, 120, 32, SystemDialog.Muted);
+        dialog.Label("caption", caption, y - 60, 120, 32, ServiceStyle.Muted);
         y -= 130 + Gap;
         var size = new Vector2(SystemDialog.Width - 120, ButtonHeight);
         foreach (var (name, text, run) in targets)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PhoneServices.Ui;
 using Platform.Engine;
 
 namespace PhoneServices.ConsentSdk;
@@ -12,21 +13,8 @@ public static class ConsentFormView
     public const string OBJECT_NAME = "ConsentForm";
     public const string CONSENT_BUTTON = "btnConsent";
     public const string DO_NOT_CONSENT_BUTTON = "btnDoNotConsent";
-    const int SortingOrder = 1800;
 
-    static readonly Color Frame = Color.FromHex("#9AA0A6");
-    static readonly Color Ink = Color.FromHex("#202124");
-    static readonly Color Muted = Color.FromHex("#5F6368");
-    static readonly Color Accent = Color.FromHex("#1A73E8");
-
-    public static SceneObject? Current
-    {
-        get
-        {
-            var found = SceneObject.Find(OBJECT_NAME);
-            return found is { IsDestroyPending: false } ? found : null;
-        }
-    }
+    public static SceneObject? Current => OverlayNodes.Find(OBJECT_NAME);
 
     /// <summary>
     /// Shows the form; <paramref name="onAnswer"/> gets the answer, or none when the back key closed the privacy
@@ -34,23 +22,19 @@ public static class ConsentFormView
     /// </summary>
     internal static void Show(bool privacyOptions, bool? currentAnswer, Action<bool?> onAnswer)
     {
-        var root = OverlayNodes.Root(OBJECT_NAME, SortingOrder);
-        OverlayNodes.Backdrop(root.Transform, new Color(0, 0, 0, 0.55f));
+        var root = OverlayNodes.Root(OBJECT_NAME, ServiceLayers.ConsentForm);
+        OverlayNodes.Backdrop(root.Transform, ServiceStyle.DimUnderForm);
         // Above the centre, so a loading bar under the form stays in sight.
-        var frame = OverlayNodes.Child("frame", root.Transform, new Vector2(0, 160), new Vector2(920, 980));
-        OverlayNodes.Paint(frame, Frame, hits: true);
-        var card = OverlayNodes.Child("card", frame.Transform, Vector2.Zero, new Vector2(896, 956));
-        OverlayNodes.Paint(card, Color.White, hits: true);
-        var c = card.Transform;
+        var c = OverlayNodes.FramedCard(root.Transform, new Vector2(0, 160), new Vector2(896, 956), border: 12);
 
         var title = (privacyOptions ? ConsentTexts.OptionsTitle : ConsentTexts.Title).Current;
-        OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, 360), new Vector2(800, 140)), title, 64, Ink);
+        OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, 360), new Vector2(800, 140)), title, 64, ServiceStyle.Ink);
         var body = ConsentTexts.Body.Format(Device.Identity.Title);
-        OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, 110), new Vector2(800, 340)), body, 44, Muted);
+        OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, 110), new Vector2(800, 340)), body, ServiceStyle.BodyFont, ServiceStyle.Muted);
         if (privacyOptions && currentAnswer != null)
         {
             var now = (currentAnswer.Value ? ConsentTexts.NowPersonalised : ConsentTexts.NowNonPersonalised).Current;
-            OverlayNodes.Label(OverlayNodes.Child("current", c, new Vector2(0, -100), new Vector2(800, 70)), now, 36, Ink);
+            OverlayNodes.Label(OverlayNodes.Child("current", c, new Vector2(0, -100), new Vector2(800, 70)), now, 36, ServiceStyle.Ink);
         }
 
         void Answer(bool? consent)
@@ -59,9 +43,9 @@ public static class ConsentFormView
             SceneObject.Destroy(root);
             onAnswer(consent);
         }
-        OverlayNodes.Button(c, CONSENT_BUTTON, ConsentTexts.Consent.Current, new Vector2(0, -220), new Vector2(720, 130), Accent, Color.White, 48, () => Answer(true));
+        OverlayNodes.Button(c, CONSENT_BUTTON, ConsentTexts.Consent.Current, new Vector2(0, -220), new Vector2(720, 130), ServiceStyle.Accent, Color.White, 48, () => Answer(true));
         OverlayNodes.Button(c, DO_NOT_CONSENT_BUTTON, ConsentTexts.DoNotConsent.Current, new Vector2(0, -370), new Vector2(720, 130),
-            Accent.WithAlpha(0.12f), Accent, 48, () => Answer(false));
+            ServiceStyle.AccentTint, ServiceStyle.Accent, 48, () => Answer(false));
         root.AddComponent<Dialogs.SystemDialog.BackKey>().onBack = privacyOptions ? () => Answer(null) : null;
         root.SetActive(true);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PhoneServices.Ui;
 using Platform.Engine;
 
 namespace PhoneServices.Dialogs;
@@ -10,13 +11,7 @@ namespace PhoneServices.Dialogs;
 /// </summary>
 public sealed class SystemDialog
 {
-    // Above the banner (1500), as a phone's system dialogs cover its ad view; below the consent form and full-screen ads.
-    public const int SortingOrder = 1600;
     public const float Width = 900;
-    static readonly Color Frame = Color.FromHex("#9AA0A6");
-    public static readonly Color Text = Color.FromHex("#202124");
-    public static readonly Color Muted = Color.FromHex("#5F6368");
-    public static readonly Color Accent = Color.FromHex("#1A73E8");
 
     SystemDialog(SceneObject root, Transform card)
     {
@@ -29,22 +24,15 @@ public sealed class SystemDialog
     public Transform Card { get; }
 
     /// <summary>The open dialog of that name, if any.</summary>
-    public static SceneObject? Find(string name)
-    {
-        var found = SceneObject.Find(name);
-        return found is { IsDestroyPending: false, IsDestroyed: false } ? found : null;
-    }
+    public static SceneObject? Find(string name) => OverlayNodes.Find(name);
 
     /// <summary>Builds the dialog inactive; call <see cref="Show"/> once its content is added.</summary>
     public static SystemDialog Create(string name, float height)
     {
-        var root = OverlayNodes.Root(name, SortingOrder);
-        OverlayNodes.Backdrop(root.Transform, new Color(0, 0, 0, 0.5f));
-        var frame = OverlayNodes.Child("frame", root.Transform, Vector2.Zero, new Vector2(Width + 12, height + 12));
-        OverlayNodes.Paint(frame, Frame, hits: true);
-        var card = OverlayNodes.Child("card", frame.Transform, Vector2.Zero, new Vector2(Width, height));
-        OverlayNodes.Paint(card, Color.White, hits: true);
-        return new SystemDialog(root, card.Transform);
+        var root = OverlayNodes.Root(name, ServiceLayers.Dialog);
+        OverlayNodes.Backdrop(root.Transform, ServiceStyle.Dim);
+        var card = OverlayNodes.FramedCard(root.Transform, Vector2.Zero, new Vector2(Width, height), border: 6);
+        return new SystemDialog(root, card);
     }
 
     /// <summary>Shows the dialog; the back key then runs <paramref name="onBack"/> (its cancel) instead of reaching the app.</summary>
@@ -92,7 +80,7 @@ public sealed class SystemDialog
     }
 
     public Button Button(string name, string text, Vector2 position, Vector2 size, Action onClick, bool primary = false) =>
-        OverlayNodes.Button(Card, name, text, position, size, primary ? Accent : Accent.WithAlpha(0.12f), primary ? Color.White : Accent, 44, onClick);
+        OverlayNodes.Button(Card, name, text, position, size, primary ? ServiceStyle.Accent : ServiceStyle.AccentTint, primary ? Color.White : ServiceStyle.Accent, ServiceStyle.BodyFont, onClick);
 
     public Image Picture(string name, Sprite sprite, float y, Vector2 box)
     {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using PhoneServices.Ui;
 using Platform.Engine;
 
 namespace PhoneServices.GalleryPicker;
@@ -24,18 +25,8 @@ public sealed class GalleryPickerView : Component
     const int MaxCaption = 26;
     public const int ThumbnailSize = 192;
     const int Columns = 3, Rows = 4, PageSize = Columns * Rows;
-    // Above the banner (1500): on a phone the gallery is a screen of its own, over the ad view.
-    const int SortingOrder = 1600;
     const int Workers = 2;
     const int MaxCachedThumbnails = 240;
-
-    static readonly Color Bar = Color.FromHex("#3C4043");
-    static readonly Color Back = Color.FromHex("#F1F3F4");
-    static readonly Color Text = Color.FromHex("#202124");
-    static readonly Color Muted = Color.FromHex("#5F6368");
-    static readonly Color Accent = Color.FromHex("#1A73E8");
-    static readonly Color FolderColour = Color.FromHex("#FBBC04");
-    static readonly Color Problem = Color.FromHex("#C5221F");
 
     readonly ConcurrentQueue<Action> _results = new();
     readonly Dictionary<string, (Texture? Thumbnail, string? Error)> _thumbnails = new();
@@ -73,10 +64,7 @@ public sealed class GalleryPickerView : Component
 
     internal static void Open(string folder, string title, Action<string?> callback)
     {
-        var root = new SceneObject(OBJECT_NAME);
-        root.SetActive(false);
-        SceneObject.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var root = OverlayNodes.Root(OBJECT_NAME, ServiceLayers.Dialog);
         var view = root.AddComponent<GalleryPickerView>();
         view._callback = callback;
         view._root = Path.GetFullPath(folder);
@@ -228,7 +216,7 @@ public sealed class GalleryPickerView : Component
             tile.FolderIcon.SetActive(entry.IsFolder);
             tile.Thumbnail.SceneObject.SetActive(false);
             tile.Note.Text = entry.IsFolder ? "" : "…";
-            tile.Note.Color = Muted;
+            tile.Note.Color = ServiceStyle.Muted;
             if (entry.IsFolder) continue;
             if (_thumbnails.TryGetValue(entry.Path, out var known)) ShowThumbnail(tile, known.Thumbnail, known.Error);
             else RequestThumbnail(entry.Path);
@@ -288,7 +276,7 @@ public sealed class GalleryPickerView : Component
             return;
         }
         tile.Note.Text = PickerTexts.CannotOpen;
-        tile.Note.Color = Problem;
+        tile.Note.Color = ServiceStyle.Problem;
     }
 
     // ----- choosing -----
@@ -338,7 +326,7 @@ public sealed class GalleryPickerView : Component
     void SetMessage(string text, bool problem = false)
     {
         _message.Text = text;
-        _message.Color = problem ? Problem : Muted;
+        _message.Color = problem ? ServiceStyle.Problem : ServiceStyle.Muted;
     }
 
     // ----- building -----
@@ -346,10 +334,10 @@ public sealed class GalleryPickerView : Component
     void Build(string title)
     {
         var t = Transform;
-        OverlayNodes.Backdrop(t, Back);
+        OverlayNodes.Backdrop(t, ServiceStyle.Surface);
 
-        var bar = Child("topBar", t, new Vector2(0, 840), new Vector2(1080, 240));
-        Paint(bar, Bar, hits: true);
+        var bar = OverlayNodes.Child("topBar", t, new Vector2(0, 840), new Vector2(1080, 240));
+        OverlayNodes.Paint(bar, ServiceStyle.Bar, hits: true);
         Label(bar.Transform, "title", new Vector2(0, 40), new Vector2(560, 90), title, 52, Color.White);
         _folderLabel = Label(bar.Transform, "folder", new Vector2(0, -60), new Vector2(1020, 60), "", 30, Color.White.WithAlpha(0.8f));
         _up = BarButton(bar.Transform, UP_BUTTON, PickerTexts.Up, new Vector2(-410, 40), GoUp);
@@ -362,29 +350,29 @@ public sealed class GalleryPickerView : Component
             _tiles.Add(BuildTile(t, i, new Vector2(column * 345, 532.5f - row * 355)));
         }
 
-        var bottom = Child("bottomBar", t, new Vector2(0, -840), new Vector2(1080, 240));
-        Paint(bottom, Color.White, hits: true);
-        _previous = BarButton(bottom.Transform, PREVIOUS_BUTTON, "‹", new Vector2(-400, 50), () => TurnPage(-1), Accent);
-        _next = BarButton(bottom.Transform, NEXT_BUTTON, "›", new Vector2(400, 50), () => TurnPage(1), Accent);
-        _pageLabel = Label(bottom.Transform, "page", new Vector2(0, 50), new Vector2(400, 80), "", 40, Text);
-        _message = Label(bottom.Transform, "message", new Vector2(0, -60), new Vector2(1040, 100), "", 30, Muted);
+        var bottom = OverlayNodes.Child("bottomBar", t, new Vector2(0, -840), new Vector2(1080, 240));
+        OverlayNodes.Paint(bottom, Color.White, hits: true);
+        _previous = BarButton(bottom.Transform, PREVIOUS_BUTTON, "‹", new Vector2(-400, 50), () => TurnPage(-1), ServiceStyle.Accent);
+        _next = BarButton(bottom.Transform, NEXT_BUTTON, "›", new Vector2(400, 50), () => TurnPage(1), ServiceStyle.Accent);
+        _pageLabel = Label(bottom.Transform, "page", new Vector2(0, 50), new Vector2(400, 80), "", 40, ServiceStyle.Ink);
+        _message = Label(bottom.Transform, "message", new Vector2(0, -60), new Vector2(1040, 100), "", 30, ServiceStyle.Muted);
     }
 
     Tile BuildTile(Transform parent, int index, Vector2 position)
     {
-        var tile = new Tile { Node = Child("tile" + index, parent, position, new Vector2(320, 340)) };
-        Paint(tile.Node, Color.White, hits: true);
+        var tile = new Tile { Node = OverlayNodes.Child("tile" + index, parent, position, new Vector2(320, 340)) };
+        OverlayNodes.Paint(tile.Node, Color.White, hits: true);
         tile.Node.AddComponent<Button>().Clicked += () => OnTile(tile);
-        var icon = Child("folderIcon", tile.Node.Transform, new Vector2(0, 30), new Vector2(240, 200));
-        Paint(Child("tab", icon.Transform, new Vector2(-60, 80), new Vector2(110, 40)), FolderColour, hits: false);
-        Paint(Child("body", icon.Transform, new Vector2(0, -10), new Vector2(240, 160)), FolderColour, hits: false);
+        var icon = OverlayNodes.Child("folderIcon", tile.Node.Transform, new Vector2(0, 30), new Vector2(240, 200));
+        OverlayNodes.Paint(OverlayNodes.Child("tab", icon.Transform, new Vector2(-60, 80), new Vector2(110, 40)), ServiceStyle.Highlight, hits: false);
+        OverlayNodes.Paint(OverlayNodes.Child("body", icon.Transform, new Vector2(0, -10), new Vector2(240, 160)), ServiceStyle.Highlight, hits: false);
         tile.FolderIcon = icon;
-        var thumb = Child("thumbnail", tile.Node.Transform, new Vector2(0, 25), new Vector2(300, 270));
+        var thumb = OverlayNodes.Child("thumbnail", tile.Node.Transform, new Vector2(0, 25), new Vector2(300, 270));
         tile.Thumbnail = thumb.AddComponent<Image>();
         tile.Thumbnail.PreserveAspect = true;
         tile.Thumbnail.HitTarget = false;
-        tile.Note = Label(tile.Node.Transform, "note", new Vector2(0, 25), new Vector2(300, 120), "", 34, Muted);
-        tile.Caption = Label(tile.Node.Transform, "caption", new Vector2(0, -140), new Vector2(300, 50), "", 28, Text);
+        tile.Note = Label(tile.Node.Transform, "note", new Vector2(0, 25), new Vector2(300, 120), "", 34, ServiceStyle.Muted);
+        tile.Caption = Label(tile.Node.Transform, "caption", new Vector2(0, -140), new Vector2(300, 50), "", 28, ServiceStyle.Ink);
         tile.Caption.Wrap = false;
         tile.Caption.BestFit = true;
         tile.Caption.MinFontSize = 18;
@@ -395,34 +383,17 @@ public sealed class GalleryPickerView : Component
 
     static Button BarButton(Transform parent, string name, string text, Vector2 position, Action onClick, Color? colour = null)
     {
-        var node = Child(name, parent, position, new Vector2(240, 110));
-        Paint(node, (colour ?? Color.White).WithAlpha(0.16f), hits: true);
+        var node = OverlayNodes.Child(name, parent, position, new Vector2(240, 110));
+        OverlayNodes.Paint(node, (colour ?? Color.White).WithAlpha(0.16f), hits: true);
         var button = node.AddComponent<Button>();
         button.Clicked += onClick;
         Label(node.Transform, "label", Vector2.Zero, new Vector2(210, 100), text, 40, colour ?? Color.White);
         return button;
     }
 
-    static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, string text, int fontSize, Color colour)
-    {
-        var label = Child(name, parent, position, size).AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.BestFit = true;
-        label.MinFontSize = Math.Min(fontSize, 22);
-        label.MaxFontSize = fontSize;
-        label.Color = colour;
-        label.HitTarget = false;
-        return label;
-    }
+    // A tile's caption and note are small already: they may shrink further than a dialog's text before wrapping.
+    const int MinFont = 22;
 
-    static SceneObject Child(string name, Transform parent, Vector2 position, Vector2 size, bool stretch = false) =>
-        OverlayNodes.Child(name, parent, position, size, stretch);
-
-    static void Paint(SceneObject node, Color color, bool hits)
-    {
-        var image = node.AddComponent<Image>();
-        image.Color = color;
-        image.HitTarget = hits;
-    }
+    static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, string text, int fontSize, Color colour) =>
+        OverlayNodes.Label(OverlayNodes.Child(name, parent, position, size), text, fontSize, colour, MinFont);
 }

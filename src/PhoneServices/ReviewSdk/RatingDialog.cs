@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using PhoneServices.Dialogs;
+using PhoneServices.Ui;
 using Platform.Engine;
 
 namespace PhoneServices.ReviewSdk;
@@ -14,7 +15,6 @@ namespace PhoneServices.ReviewSdk;
 public static class RatingDialog
 {
     public const string OBJECT_NAME = "RatingDialog", NOT_NOW = "notNow", SUBMIT = "submit", FILE_NAME = "review.json";
-    static readonly Color StarOn = Color.FromHex("#FBBC04"), StarOff = Color.FromHex("#DADCE0");
     static readonly List<Action> Waiting = new();
     static Sprite? _star;
 
@@ -29,8 +29,8 @@ public static class RatingDialog
         if (Current != null) return;
 
         var dialog = SystemDialog.Create(OBJECT_NAME, 640);
-        dialog.Label("title", RatingTexts.Title.Current, 220, 100, 56, SystemDialog.Text);
-        dialog.Label("hint", RatingTexts.Hint.Current, 140, 70, 36, SystemDialog.Muted);
+        dialog.Label("title", RatingTexts.Title.Current, 220, 100, 56, ServiceStyle.Ink);
+        dialog.Label("hint", RatingTexts.Hint.Current, 140, 70, 36, ServiceStyle.Muted);
         var stars = new Image[5];
         var chosen = 0;
         Button? submit = null;
@@ -38,14 +38,14 @@ public static class RatingDialog
         {
             var value = i + 1;
             var node = OverlayNodes.Child("star" + value, dialog.Card, new Vector2((i - 2) * 150, 10), new Vector2(130, 130));
-            stars[i] = OverlayNodes.Paint(node, StarOff, hits: true);
+            stars[i] = OverlayNodes.Paint(node, ServiceStyle.StarOff, hits: true);
             stars[i].Sprite = Star;
             node.AddComponent<Button>().Clicked += () =>
             {
                 chosen = value;
-                for (var s = 0; s < stars.Length; s++) stars[s].Color = s < value ? StarOn : StarOff;
+                for (var s = 0; s < stars.Length; s++) stars[s].Color = s < value ? ServiceStyle.Highlight : ServiceStyle.StarOff;
                 submit!.Interactable = true;
-                submit.GetComponent<Image>()!.Color = SystemDialog.Accent;
+                submit.GetComponent<Image>()!.Color = ServiceStyle.Accent;
             };
         }
         var size = new Vector2(360, 124);
@@ -53,7 +53,7 @@ public static class RatingDialog
         submit = dialog.Button(SUBMIT, RatingTexts.Submit.Current, new Vector2(200, -210), size, () => Close(dialog, chosen), primary: true);
         // Greyed until a star is chosen.
         submit.Interactable = false;
-        submit.GetComponent<Image>()!.Color = StarOff;
+        submit.GetComponent<Image>()!.Color = ServiceStyle.StarOff;
         dialog.Show(() => Close(dialog, 0));
         Log.Info("Rating dialog shown");
     }

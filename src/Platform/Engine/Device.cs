@@ -1,44 +1,14 @@
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Platform.Engine;
 
-/// <summary>Device facts and services: language, dpi, data folder, screen sleep, web addresses, quitting.</summary>
+/// <summary>Device facts and services: dpi, data folder, screen sleep, web addresses, quitting (the language: <see cref="Languages"/>).</summary>
 public static class Device
 {
     public static DeviceProfile Profile { get; set; } = new();
 
     /// <summary>The app's name and folder name; set once by the app before the host starts, kept across test hosts.</summary>
     public static AppIdentity Identity { get; set; } = AppIdentity.Unnamed;
-
-    public static SystemLanguage Language => LanguageFromCode(
-        string.IsNullOrWhiteSpace(Profile.LanguageCode) ? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName : Profile.LanguageCode);
-
-    public static SystemLanguage LanguageFromCode(string code)
-    {
-        var c = code.Trim().ToLowerInvariant();
-        var dash = c.IndexOfAny(new[] { '-', '_' });
-        if (dash > 0) c = c[..dash];
-        return c switch
-        {
-            "en" => SystemLanguage.English,
-            "ru" => SystemLanguage.Russian,
-            "zh" or "cn" => SystemLanguage.Chinese,
-            "ja" or "jp" => SystemLanguage.Japanese,
-            "de" => SystemLanguage.German,
-            "pt" => SystemLanguage.Portuguese,
-            "fr" => SystemLanguage.French,
-            "es" => SystemLanguage.Spanish,
-            "it" => SystemLanguage.Italian,
-            "ko" => SystemLanguage.Korean,
-            "uk" => SystemLanguage.Ukrainian,
-            "pl" => SystemLanguage.Polish,
-            "tr" => SystemLanguage.Turkish,
-            "nl" => SystemLanguage.Dutch,
-            "iv" or "" => SystemLanguage.English,
-            _ => SystemLanguage.Unknown,
-        };
-    }
 
     public static float Dpi => Profile.Dpi;
 

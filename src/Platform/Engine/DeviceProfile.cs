@@ -13,7 +13,7 @@ public sealed class DeviceProfile
     public string? ConfigDir { get; set; }
     /// <summary>The user's pictures folder (gallery and saved pictures); null means the XDG pictures directory.</summary>
     public string? PicturesDir { get; set; }
-    /// <summary>The user's music folder (saved pet answers); null means the XDG music directory.</summary>
+    /// <summary>The user's music folder (where saved sounds go); null means the XDG music directory.</summary>
     public string? MusicDir { get; set; }
     public bool Verbose { get; set; }
 }

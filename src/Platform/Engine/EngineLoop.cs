@@ -35,7 +35,6 @@ public sealed class EngineLoop
     readonly List<Action> _frameHooks = new();
     readonly List<Action> _endOfFrameHooks = new();
     bool _componentsDirty = true;
-    int _componentCount;
 
     public EngineLoop()
     {
@@ -119,7 +118,6 @@ public sealed class EngineLoop
         if (_componentsDirty)
         {
             _components.RemoveAll(c => c.IsDestroyed);
-            _componentCount = _components.Count;
             _componentsDirty = false;
         }
         var count = _components.Count;

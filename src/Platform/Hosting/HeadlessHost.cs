@@ -49,11 +49,9 @@ public sealed partial class HeadlessHost : IDisposable
         Input.Apply(_input);
         ApplicationFocus.Report(_focused);
         Loop.Update(dt);
-        DrawFrame();
+        DrawUi();
         Loop.EndFrame();
     }
-
-    void DrawFrame() => DrawUi();
 
     public void StepFrames(int frames, float dt = 1f / 60f)
     {
@@ -65,6 +63,25 @@ public sealed partial class HeadlessHost : IDisposable
     {
         var frames = (int)Math.Ceiling(seconds / dt - 1e-4);
         StepFrames(Math.Max(1, frames), dt);
+    }
+
+    /// <summary>
+    /// Steps whole frames until <paramref name="done"/>. It fails naming <paramref name="what"/> once
+    /// <paramref name="deadline"/> of wall time has passed (20 s unless given), or sooner, where the wait is part
+    /// of what is tested, after <paramref name="withinGameSeconds"/> of game time. Between frames the test thread
+    /// yields a moment, so work on worker threads (decoding, reading folders, a dependency check) gets on.
+    /// </summary>
+    public void StepUntil(Func<bool> done, string what, TimeSpan? deadline = null, float? withinGameSeconds = null)
+    {
+        var until = DateTime.UtcNow + (deadline ?? TimeSpan.FromSeconds(20));
+        const float dt = 1f / 60f;
+        for (var frames = 0; !done(); frames++)
+        {
+            if (frames * dt >= withinGameSeconds) throw new TimeoutException($"{what} did not happen within {withinGameSeconds} s of game time");
+            if (DateTime.UtcNow > until) throw new TimeoutException($"timed out waiting for {what}");
+            Step(dt);
+            Thread.Sleep(1);
+        }
     }
 
     bool _focused = true;

@@ -49,7 +49,7 @@ public class AdmobControllerTests
         // One answer for the check that notices the connection, one for the orchestrator's own.
         network.Then("++");
         InternetConnectionMonitoring.InternetConnectionMonitor.Instance!.ForceConnectionCheck(null);
-        StepUntil(host, () => ads.IsInitialized, "initialisation after the reconnection");
+        host.StepUntil(() => ads.IsInitialized, "initialisation after the reconnection");
     }
 
     [Fact]
@@ -58,13 +58,13 @@ public class AdmobControllerTests
         using var host = Host(consent: ConsentMode.Required);
         var ads = Orchestrator();
         ads.ManualInitialization();
-        StepUntil(host, () => PhoneServices.ConsentSdk.ConsentFormView.Current != null, "the consent form");
+        host.StepUntil(() => PhoneServices.ConsentSdk.ConsentFormView.Current != null, "the consent form");
         host.StepSeconds(2);
         Assert.True(ads.IsWaitInitialized);
         Assert.False(ads.IsInitialized);
 
         host.Click(SceneObject.Find(PhoneServices.ConsentSdk.ConsentFormView.CONSENT_BUTTON)!);
-        StepUntil(host, () => ads.IsInitialized, "initialisation after consent");
+        host.StepUntil(() => ads.IsInitialized, "initialisation after consent");
     }
 
     [Fact]
@@ -154,6 +154,6 @@ public class AdmobControllerTests
 
         network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         network.Then("++");
-        StepUntil(host, () => ads.IsInitialized, "initialisation after the network came back", maxFrames: 400);
+        host.StepUntil(() => ads.IsInitialized, "initialisation after the network came back", withinGameSeconds: 400 / 60f);
     }
 }

@@ -26,15 +26,9 @@ static class AdsFixture
     {
         var ads = Orchestrator();
         ads.ManualInitialization();
-        StepUntil(host, () => ads.IsInitialized, "the ads to initialise");
+        host.StepUntil(() => ads.IsInitialized, "the ads to initialise");
         host.Step(); // the first rewarded video arrives on the next frame hook
         return ads;
-    }
-
-    public static void StepUntil(HeadlessHost host, Func<bool> condition, string what, int maxFrames = 600)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++) host.Step();
-        Assert.True(condition(), $"{what} did not happen within {maxFrames} frames");
     }
 
     public static void CloseAd(HeadlessHost host)

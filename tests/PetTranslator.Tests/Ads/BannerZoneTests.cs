@@ -16,13 +16,7 @@ public class BannerZoneTests
         new(new DeviceProfile { Dpi = dpi, LanguageCode = "en" }, screenWidth: 540, screenHeight: 960,
             options: [new AdNetworkOptions { Latency = 0f, Fill = fill }, new ConsentOptions { Mode = ConsentMode.NotRequired }]);
 
-    static MainScene OpenMain(HeadlessHost host)
-    {
-        ReviewPrompt.ShownToday();
-        var scene = MainScene.Build();
-        host.StepSeconds(0.6f);
-        return scene;
-    }
+    static MainScene OpenMain(HeadlessHost host) => MainSceneFixture.Build(host);
 
     static float ScreenBottom(Transform t) => RectUtility.LocalToScreen(t, t.Rect.Min).Y;
     static float ScreenTop(Transform t) => RectUtility.LocalToScreen(t, t.Rect.Max).Y;

@@ -13,9 +13,7 @@ public class OrchestratedFormatsTests
     {
         using var host = Host();
         var ads = Initialized(host);
-        ReviewPrompt.ShownToday();
-        var scene = MainScene.Build();
-        host.StepSeconds(0.6f);
+        var scene = MainSceneFixture.Build(host);
 
         host.Click(scene.menu.play.SceneObject);
         host.StepSeconds(0.5f);
@@ -40,7 +38,7 @@ public class OrchestratedFormatsTests
         var ads = Orchestrator();
         ads.appOpenAdsConfig = global::Ads.Configs.AppOpenAdsConfig.FromJson("""{ "showOnAppStateChange": true }""");
         ads.ManualInitialization();
-        StepUntil(host, () => ads.IsInitialized, "the ads to initialise");
+        host.StepUntil(() => ads.IsInitialized, "the ads to initialise");
         host.StepFrames(2);
 
         host.SetFocus(false);
@@ -59,9 +57,7 @@ public class OrchestratedFormatsTests
     {
         using var host = Host();
         var ads = Initialized(host);
-        ReviewPrompt.ShownToday();
-        var scene = MainScene.Build();
-        host.StepSeconds(0.6f);
+        var scene = MainSceneFixture.Build(host);
         ads.ShowInterstitial(global::Ads.InterstitialType.Interstitial);
         host.StepFrames(2);
         Assert.NotNull(FullScreenAdView.Current);

@@ -13,12 +13,7 @@ public class TestPanelTests
         new(new DeviceProfile { LanguageCode = "en", Verbose = true },
             options: [new AppOptions { Editor = editor }, new AdNetworkOptions { Latency = 0f, Fill = fill }, new ConsentOptions { Mode = ConsentMode.NotRequired }]);
 
-    static void OpenMain(HeadlessHost host)
-    {
-        ReviewPrompt.ShownToday();
-        MainScene.Build();
-        host.StepSeconds(0.6f);
-    }
+    static void OpenMain(HeadlessHost host) => MainSceneFixture.Build(host);
 
     static void Press(HeadlessHost host, string button)
     {

@@ -2,7 +2,7 @@ using Avatar;
 using Platform.Engine;
 using Platform.Hosting;
 
-namespace PetTranslator.Tests.AvatarChoice;
+namespace PetTranslator.Tests.Avatar;
 
 /// <summary>Avatar choice in the real main scene: taps only mark, apply switches every pair and is remembered.</summary>
 public class AvatarChoiceTests
@@ -22,9 +22,7 @@ public class AvatarChoiceTests
         {
             var f = new Fixture { host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" }) };
             if (storedAvatar != null) Prefs.SetInt("CurrentAvatar", storedAvatar.Value);
-            ReviewPrompt.ShownToday();
-            f.scene = MainScene.Build();
-            f.host.StepSeconds(0.6f);
+            f.scene = MainSceneFixture.Build(f.host);
             return f;
         }
 

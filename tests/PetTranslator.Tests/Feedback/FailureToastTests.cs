@@ -15,13 +15,10 @@ public sealed class FailureToastTests : IDisposable
 
     public void Dispose() => _listening.Dispose();
 
-    static (HeadlessHost Host, MainScene Scene) Open(DeviceProfile profile, params object[] options)
+    static MainSceneFixture Open(DeviceProfile profile, params object[] options)
     {
         profile.Verbose = true;
-        var host = new HeadlessHost(profile, options: options);
-        var scene = MainScene.Build();
-        host.StepSeconds(0.6f);
-        return (host, scene);
+        return MainSceneFixture.Open(profile, options);
     }
 
     [Theory]

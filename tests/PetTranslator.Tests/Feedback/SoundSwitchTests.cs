@@ -10,10 +10,7 @@ public class SoundSwitchTests
     {
         // A fresh process: the settings load from this host's store.
         Preferences.ReloadForTests();
-        ReviewPrompt.ShownToday();
-        var scene = MainScene.Build();
-        host.StepSeconds(0.6f);
-        return scene;
+        return MainSceneFixture.Build(host);
     }
 
     static void Tap(HeadlessHost host, Component button)

@@ -103,10 +103,8 @@ public class VToastTests
     [Fact]
     public void In_the_main_scene_the_toast_moves_to_the_lane_of_the_screen_shown()
     {
-        using var host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" });
-        ReviewPrompt.ShownToday();
-        var scene = MainScene.Build();
-        host.StepSeconds(0.6f);
+        var (host, scene) = MainSceneFixture.Open(new DeviceProfile { LanguageCode = "en" });
+        using var _ = host;
         float Bottom()
         {
             var pill = scene.toast.GetComponentInChildren<Panel>(true)!.Transform;

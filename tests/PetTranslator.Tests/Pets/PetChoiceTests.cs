@@ -43,10 +43,9 @@ public class PetChoiceTests
         {
             var f = new Fixture { host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" }) };
             prefs?.Invoke();
-            ReviewPrompt.ShownToday();
-            f.scene = MainScene.Build();
+            f.scene = MainSceneFixture.Build(f.host, settle: 0);
             f._toasts = VToast.showEvent.Subscribe(f.toasts.Add);
-            f.host.StepSeconds(0.6f);
+            f.host.StepSeconds(MainSceneFixture.Settle);
             if (onPetChoice)
             {
                 f.host.Click(f.scene.menu.choosePet.SceneObject);

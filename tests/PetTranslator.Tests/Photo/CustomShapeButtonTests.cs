@@ -100,8 +100,7 @@ public sealed class CustomShapeButtonTests : IDisposable
     [Fact]
     public void The_menu_pet_button_ignores_taps_on_its_transparent_corners()
     {
-        var scene = MainScene.Build();
-        _host.StepSeconds(0.6f);
+        var scene = MainSceneFixture.Build(_host, reviewedToday: false);
         var face = VLab.findChildObj(scene.menu.choosePet.Transform, "face")!;
         var corner = RectUtility.LocalToScreen(face.Transform, face.Transform.Rect.Min + new Vector2(3, 3));
 

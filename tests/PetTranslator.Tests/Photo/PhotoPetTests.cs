@@ -50,21 +50,7 @@ public sealed class PhotoPetTests : IDisposable
         _host?.Dispose();
         _host = new HeadlessHost(Profile);
         if (customUnlocked) Prefs.SetInt("OpenedPetId0", 1);
-        // Reviewed today: no rating dialog over the screens when the photo screen closes.
-        Prefs.SetString(PrefsKeys.ReviewLastDate, DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
-        _scene = MainScene.Build();
-        _host.StepSeconds(0.6f);
-    }
-
-    void StepUntil(Func<bool> done, string what)
-    {
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (!done())
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException($"timed out waiting for {what}");
-            _host.Step();
-            Thread.Sleep(1);
-        }
+        _scene = MainSceneFixture.Build(_host);
     }
 
     void OpenPetChoice()
@@ -79,9 +65,9 @@ public sealed class PhotoPetTests : IDisposable
     {
         if (fromMenu) OpenPetChoice();
         TapCustomCard();
-        StepUntil(() => SceneObject.Find(GalleryPickerView.TILE_PREFIX + "pet.png") != null, "the photo's tile");
+        _host.StepUntil(() => SceneObject.Find(GalleryPickerView.TILE_PREFIX + "pet.png") != null, "the photo's tile");
         _host.Click(SceneObject.Find(GalleryPickerView.TILE_PREFIX + "pet.png")!);
-        StepUntil(() => _scene.photoLoader.panel.SceneObject.ActiveSelf, "the photo screen");
+        _host.StepUntil(() => _scene.photoLoader.panel.SceneObject.ActiveSelf, "the photo screen");
         _host.StepSeconds(Game.FADE_TIME + 0.1f);
     }
 
@@ -162,7 +148,7 @@ public sealed class PhotoPetTests : IDisposable
         Start();
         OpenPetChoice();
         TapCustomCard();
-        StepUntil(() => SceneObject.Find(GalleryPickerView.TILE_PREFIX + "pet.png") != null, "the photo's tile");
+        _host.StepUntil(() => SceneObject.Find(GalleryPickerView.TILE_PREFIX + "pet.png") != null, "the photo's tile");
 
         // The back key closes the picker only: the pet choice under it stays.
         if (withBackKey) _host.PressBack();
@@ -215,7 +201,7 @@ public sealed class PhotoPetTests : IDisposable
         File.WriteAllBytes(StoredPhoto, "not a png"u8.ToArray());
         _host = new HeadlessHost(Profile);
         Prefs.SetInt("CurrentPetId", 0);
-        _scene = MainScene.Build();
+        _scene = MainSceneFixture.Build(_host, settle: 0, reviewedToday: false);
         _host.Step();
 
         Assert.Equal(PetId.Pet1, Changer.CurrentPet);

@@ -65,14 +65,14 @@ public class BootstrapperTests
     {
         using var host = Host(consent: ConsentMode.Required);
         var bar = Open(host, """{ "_initializeWaitInFakeLoading": true }""");
-        StepUntil(host, () => ConsentFormView.Current != null, "the consent form");
+        host.StepUntil(() => ConsentFormView.Current != null, "the consent form");
         host.StepSeconds(global::Ads.Scripts.Bootstrapper.MAX_WAIT_SECONDS + 2f);
 
         Assert.InRange(bar.Value, 0.38f, 0.45f);
         Assert.False(NextLoaded());
 
         host.Click(SceneObject.Find(ConsentFormView.CONSENT_BUTTON)!);
-        StepUntil(host, NextLoaded, "the next scene");
+        host.StepUntil(NextLoaded, "the next scene");
         Assert.True(AdmobController.Instance!.IsInitialized);
     }
 
@@ -83,7 +83,7 @@ public class BootstrapperTests
     {
         using var host = Host(network: NetworkMode.Offline);
         Open(host, config);
-        StepUntil(host, NextLoaded, "the next scene", maxFrames: 240);
+        host.StepUntil(NextLoaded, "the next scene", withinGameSeconds: 4f);
 
         Assert.True(InitialisationAsked(host));
         Assert.False(AdmobController.Instance!.IsInitialized);
@@ -94,7 +94,7 @@ public class BootstrapperTests
     {
         using var host = Host();
         Open(host, """{ "_initializeAdsWithFakeLoading": false }""");
-        StepUntil(host, NextLoaded, "the next scene");
+        host.StepUntil(NextLoaded, "the next scene");
 
         Assert.True(AdmobController.Instance!.IsInitialized);
         Assert.True(IndexOf(host, "Ads Initialized") >= 0);
@@ -105,7 +105,7 @@ public class BootstrapperTests
     {
         using var host = Host();
         Open(host, null);
-        StepUntil(host, NextLoaded, "the next scene");
+        host.StepUntil(NextLoaded, "the next scene");
 
         Assert.Contains(host.Logs.Errors, e => e == "Error BootstrapperConfig is NULL");
         Assert.Contains(host.Logs.Errors, e => e.Contains(BootstrapperConfig.ASSET_PATH));

@@ -44,7 +44,7 @@ public class UMPControllerTests
             using (var host = new HeadlessHost(new DeviceProfile { DataDir = data, LanguageCode = "en" }, options: [new ConsentOptions { Mode = ConsentMode.Required }]))
             {
                 var (consent, changes) = Gather(host);
-                StepUntil(host, () => ConsentFormView.Current != null, "the consent form");
+                host.StepUntil(() => ConsentFormView.Current != null, "the consent form");
                 host.StepFrames(10);
                 Assert.False(GoAhead(host));
 
@@ -79,7 +79,7 @@ public class UMPControllerTests
     {
         using var host = Host(consent: ConsentMode.Required);
         var (consent, changes) = Gather(host);
-        StepUntil(host, () => ConsentFormView.Current != null, "the consent form");
+        host.StepUntil(() => ConsentFormView.Current != null, "the consent form");
         host.Click(SceneObject.Find(ConsentFormView.CONSENT_BUTTON)!);
         host.StepFrames(3);
         changes.Clear();
@@ -100,7 +100,7 @@ public class UMPControllerTests
     {
         using var host = Host(consent: ConsentMode.Required);
         var (consent, _) = Gather(host);
-        StepUntil(host, () => ConsentFormView.Current != null, "the consent form");
+        host.StepUntil(() => ConsentFormView.Current != null, "the consent form");
 
         host.PressBack();
         host.Step();
@@ -138,7 +138,7 @@ public class UMPControllerTests
         using var host = Host(consent: ConsentMode.Required);
         File.WriteAllText(Path.Combine(Device.DataFolder, "consent.json"), "{ not json");
         Gather(host);
-        StepUntil(host, () => ConsentFormView.Current != null, "the consent form");
+        host.StepUntil(() => ConsentFormView.Current != null, "the consent form");
 
         Assert.Contains(host.Logs.Errors, e => e.Contains("consent.json") && e.Contains("will ask again"));
     }

@@ -6,14 +6,7 @@ namespace PetTranslator.Tests.Translator;
 /// <summary>App links (a tapped house banner) take the user to what they name, from whichever screen is shown.</summary>
 public class AppLinkTests
 {
-    static (HeadlessHost Host, MainScene Scene) Open()
-    {
-        var host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" });
-        ReviewPrompt.ShownToday();
-        var scene = MainScene.Build();
-        host.StepSeconds(0.6f);
-        return (host, scene);
-    }
+    static MainSceneFixture Open() => MainSceneFixture.Open(new DeviceProfile { LanguageCode = "en" });
 
     static string Shown(MainScene s) =>
         Assert.Single(new[] { s.menu.panel, s.modeChoice.panel, s.translator.panel, s.avatarChoice.panel, s.petChoice.panel, s.photoLoader.panel },

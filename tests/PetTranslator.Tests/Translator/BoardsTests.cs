@@ -26,7 +26,7 @@ public class BoardsTests
     }
 
     static Button Sound(GameMode m, int group, int item) =>
-        (group == 3 ? m.groupTransL[3].GetChild(0) : m.groupTransL[group]).GetChild(item).SceneObject.GetComponent<Button>()!;
+        (group == BoardsData.PhrasesGroup ? m.groupTransL[group].GetChild(0) : m.groupTransL[group]).GetChild(item).SceneObject.GetComponent<Button>()!;
 
     static Button Toy(GameMode m, int toy) => m.toysTrans.GetChild(toy).SceneObject.GetComponent<Button>()!;
 
@@ -66,7 +66,7 @@ public class BoardsTests
         Assert.Equal(categoryMarks, LockShown(m.groupBtnL[LockableCategory]));
         Assert.Equal(categoryMarks, LockShown(m.groupBtnL[4]));
         Assert.Equal(soundMarks, LockShown(Sound(m, 0, LockableSound)));
-        Assert.Equal(soundMarks, LockShown(Sound(m, 3, 7)));
+        Assert.Equal(soundMarks, LockShown(Sound(m, BoardsData.PhrasesGroup, 7)));
         // Never on what the editor left unlockable, and never on an unlocked one.
         Assert.False(LockShown(m.groupBtnL[0]));
         Assert.False(LockShown(Sound(m, 0, 0)));
@@ -85,7 +85,7 @@ public class BoardsTests
         var seen = m.groupBtnL.Select(t => "tab " + LockShown(t)).ToList();
         for (var g = 0; g < m.groupTransL.Count; g++)
         {
-            var grid = g == 3 ? m.groupTransL[3].GetChild(0) : m.groupTransL[g];
+            var grid = g == BoardsData.PhrasesGroup ? m.groupTransL[g].GetChild(0) : m.groupTransL[g];
             seen.AddRange(grid.Children.Select(b => $"group {g}: {Button(b)}"));
         }
         seen.AddRange(m.toysTrans.Children.Select(b => "toy: " + Button(b)));
@@ -320,15 +320,15 @@ public class BoardsTests
         using var host = new HeadlessHost(new DeviceProfile { LanguageCode = language });
         var f = Open(host, 2);
         var m = f.mode;
-        var phrases = m.groupTransL[3].GetChild(0);
+        var phrases = m.groupTransL[BoardsData.PhrasesGroup].GetChild(0);
 
-        Assert.Equal(m.groupContentL[3].clipL.Count, phrases.ChildCount);
-        Assert.Equal(first, Sound(m, 3, 0).GetComponentInChildren<TextLabel>(true)!.Text);
-        Assert.Equal(third, Sound(m, 3, 2).GetComponentInChildren<TextLabel>(true)!.Text);
+        Assert.Equal(m.groupContentL[BoardsData.PhrasesGroup].clipL.Count, phrases.ChildCount);
+        Assert.Equal(first, Sound(m, BoardsData.PhrasesGroup, 0).GetComponentInChildren<TextLabel>(true)!.Text);
+        Assert.Equal(third, Sound(m, BoardsData.PhrasesGroup, 2).GetComponentInChildren<TextLabel>(true)!.Text);
         Assert.Equal(firstToy, Toy(m, 0).GetComponentInChildren<TextLabel>(true)!.Text);
 
-        Tap(f, m.groupBtnL[3]);
-        Tap(f, Sound(m, 3, 0));
+        Tap(f, m.groupBtnL[BoardsData.PhrasesGroup]);
+        Tap(f, Sound(m, BoardsData.PhrasesGroup, 0));
         // The phrase is spoken in the language it is shown in.
         Assert.Same(Resources.LoadClip("sound/" + clipFolder + "sit"), host.Audio.Played.Last(p => p.ClipName != "click").Clip);
 

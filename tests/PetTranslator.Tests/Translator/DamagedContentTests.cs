@@ -42,8 +42,7 @@ public sealed class DamagedContentTests : IDisposable
         Resources.AssetsRoot = _mirror;
         using var host = new HeadlessHost(new DeviceProfile { Verbose = true, LanguageCode = "en" });
 
-        var scene = MainScene.Build();
-        host.StepSeconds(0.6f);
+        var scene = MainSceneFixture.Build(host, reviewedToday: false);
         host.Click(scene.menu.play.SceneObject);
         host.StepSeconds(Game.FADE_TIME + 0.1f);
 
@@ -61,8 +60,7 @@ public sealed class DamagedContentTests : IDisposable
         Resources.AssetsRoot = _mirror;
         using var host = new HeadlessHost(new DeviceProfile { Verbose = true, LanguageCode = "de" });
 
-        var scene = MainScene.Build();
-        host.StepSeconds(0.6f);
+        var scene = MainSceneFixture.Build(host, reviewedToday: false);
         host.Click(scene.menu.play.SceneObject);
         host.StepSeconds(Game.FADE_TIME + 0.1f);
 

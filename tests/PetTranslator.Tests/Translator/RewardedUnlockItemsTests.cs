@@ -85,7 +85,7 @@ public class RewardedUnlockItemsTests
     {
         using var host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" });
         Prefs.SetInt("category_2", 1);
-        var scene = MainScene.Build();
+        var scene = MainSceneFixture.Build(host, settle: 0, reviewedToday: false);
         var ads = ScriptedRewardedVideo.Add(ShowResult.Finished);
         host.Step();
         var toys = scene.modeChoice.modeButtons[3];
@@ -109,7 +109,7 @@ public class RewardedUnlockItemsTests
     public void The_toys_card_of_a_new_player_asks_for_no_video()
     {
         using var host = new HeadlessHost();
-        var scene = MainScene.Build();
+        var scene = MainSceneFixture.Build(host, settle: 0, reviewedToday: false);
         var ads = ScriptedRewardedVideo.Add(ShowResult.Finished);
         host.Step();
 

@@ -6,14 +6,7 @@ namespace PetTranslator.Tests.Translator;
 /// <summary>The screen flow as the main scene wires it: real buttons, clicked where they are drawn.</summary>
 public class ScreenFlowMainSceneTests
 {
-    static (HeadlessHost Host, MainScene Scene) Open()
-    {
-        var host = new HeadlessHost(new DeviceProfile { Verbose = true, LanguageCode = "en" });
-        ReviewPrompt.ShownToday();
-        var scene = MainScene.Build();
-        host.StepSeconds(0.6f);
-        return (host, scene);
-    }
+    static MainSceneFixture Open() => MainSceneFixture.Open(new DeviceProfile { Verbose = true, LanguageCode = "en" });
 
     static string Shown(MainScene s) =>
         Assert.Single(new[] { s.menu.panel, s.modeChoice.panel, s.translator.panel, s.avatarChoice.panel, s.petChoice.panel, s.photoLoader.panel },

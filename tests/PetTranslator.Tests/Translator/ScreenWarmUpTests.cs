@@ -13,8 +13,7 @@ public class ScreenWarmUpTests
     public void The_warm_up_draws_every_screen_unseen_and_leaves_the_app_as_it_found_it()
     {
         using var host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" });
-        ReviewPrompt.ShownToday();
-        var scene = MainScene.Build();
+        var scene = MainSceneFixture.Build(host, settle: 0);
         host.Step();
         var prefs = Read(Prefs.Store.FilePath);
         var events = Read(Analytics.FilePath);
@@ -55,8 +54,7 @@ public class ScreenWarmUpTests
     public void A_screen_opened_during_the_warm_up_keeps_its_own_title()
     {
         using var host = new HeadlessHost(new DeviceProfile { LanguageCode = "en" });
-        ReviewPrompt.ShownToday();
-        var scene = MainScene.Build();
+        var scene = MainSceneFixture.Build(host, settle: 0);
         var warmUp = scene.game.GetComponent<ScreenWarmUp>()!;
         // Until the warm-up lends the hidden title a mode's words.
         for (var frame = 0; frame < 120 && scene.translator.title.Text == ""; frame++) host.Step();

@@ -13,8 +13,7 @@ sealed class TranslatorFixture
     /// <summary>Opens the screen two frames after the scene is built, or once the screen warm-up is over (<paramref name="warmedUp"/>).</summary>
     public static TranslatorFixture Open(HeadlessHost host, int mode, bool warmedUp = false)
     {
-        ReviewPrompt.ShownToday();
-        var f = new TranslatorFixture { host = host, scene = MainScene.Build() };
+        var f = new TranslatorFixture { host = host, scene = MainSceneFixture.Build(host, settle: 0) };
         host.StepFrames(2);
         var warmUp = f.scene.game.GetComponent<ScreenWarmUp>()!;
         for (var frame = 0; warmedUp && !warmUp.IsDone && frame < 120; frame++) host.Step();

@@ -198,8 +198,8 @@ public class LocalAdNetworkTests
               { "title": "Only English" } ]
             """;
 
-        Assert.Equal(["Hello", "Only English"], HouseAds.Parse(json, "en").Select(a => a.Title));
-        Assert.Equal(["Привет", "Only English"], HouseAds.Parse(json, "ru").Select(a => a.Title));
+        Assert.Equal(["Hello", "Only English"], HouseAds.Parse(json, Languages.Find("en")!).Select(a => a.Title));
+        Assert.Equal(["Привет", "Only English"], HouseAds.Parse(json, Languages.Find("ru")!).Select(a => a.Title));
         Assert.Contains(host.Logs.Errors, e => e.Contains("entry 1 has no \"title\""));
     }
 

@@ -30,23 +30,11 @@ public sealed class GalleryPickerTests : IDisposable
 
     GalleryPermission Open() => Gallery.GetImageFromGallery(_answers.Add);
 
-    // Folders and pictures are read on worker threads: step frames (game time stands still meanwhile) until they are in.
-    void StepUntil(Func<bool> done, string what)
-    {
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (!done())
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException($"timed out waiting for {what}");
-            _host.Step();
-            Thread.Sleep(1);
-        }
-    }
-
     static SceneObject? Shown(string name) => SceneObject.Find(GalleryPickerView.TILE_PREFIX + name);
 
     SceneObject Tile(string name)
     {
-        StepUntil(() => Shown(name) != null, $"the tile \"{name}\"");
+        _host.StepUntil(() => Shown(name) != null, $"the tile \"{name}\"");
         return Shown(name)!;
     }
 
@@ -60,7 +48,7 @@ public sealed class GalleryPickerTests : IDisposable
         Assert.Empty(_answers);
 
         _host.Click(Tile("cat.png"));
-        StepUntil(() => _answers.Count > 0, "the answer");
+        _host.StepUntil(() => _answers.Count > 0, "the answer");
 
         Assert.Equal([Path.Combine(_pictures, "cat.png")], _answers);
         Assert.False(Gallery.IsOpen);
@@ -91,7 +79,7 @@ public sealed class GalleryPickerTests : IDisposable
         Open();
         _host.Click(Tile("holiday"));
         _host.Click(Tile("beach.bmp"));
-        StepUntil(() => _answers.Count > 0, "the answer");
+        _host.StepUntil(() => _answers.Count > 0, "the answer");
         Assert.Equal([Path.Combine(_pictures, "holiday", "beach.bmp")], _answers);
 
         Open();
@@ -107,7 +95,7 @@ public sealed class GalleryPickerTests : IDisposable
     {
         Open();
         var broken = Tile("broken.jpg");
-        StepUntil(() => Note(broken) == "Can't open", "the broken tile's note");
+        _host.StepUntil(() => Note(broken) == "Can't open", "the broken tile's note");
 
         _host.Click(broken);
         _host.Step();
@@ -128,11 +116,11 @@ public sealed class GalleryPickerTests : IDisposable
 
         Open();
         _host.DropFiles(Path.Combine(_pictures, "broken.jpg"));
-        StepUntil(() => Picker.Message.Contains("broken.jpg"), "the broken file's message");
+        _host.StepUntil(() => Picker.Message.Contains("broken.jpg"), "the broken file's message");
         Assert.Empty(_answers);
 
         _host.DropFiles(dropped);
-        StepUntil(() => _answers.Count > 0, "the answer");
+        _host.StepUntil(() => _answers.Count > 0, "the answer");
         Assert.Equal([dropped], _answers);
     }
 
@@ -144,7 +132,7 @@ public sealed class GalleryPickerTests : IDisposable
 
         Assert.Equal(GalleryPermission.Denied, Gallery.GetImageFromGallery(second.Add));
         _host.Click(Tile("cat.png"));
-        StepUntil(() => _answers.Count > 0, "the answer");
+        _host.StepUntil(() => _answers.Count > 0, "the answer");
 
         Assert.Single(_answers);
         Assert.Empty(second);
@@ -172,7 +160,7 @@ public sealed class GalleryPickerTests : IDisposable
     {
         Directory.Delete(_pictures, true);
         Open();
-        StepUntil(() => Picker.Listing != null, "the listing");
+        _host.StepUntil(() => Picker.Listing != null, "the listing");
 
         Assert.Contains(_pictures, Picker.Message);
         Directory.CreateDirectory(_pictures);

@@ -67,25 +67,15 @@ public sealed class AdmobAppOpenAds : IInternetConnectionObserver
         }
         _appOpenAd?.Destroy();
         _appOpenAd = null;
-        AppOpenAd.Load(_openId, _getAdRequest(), (ad, error) =>
+        AppOpenAd.Load(_openId, _getAdRequest(), AdLoadAnswer.To<AppOpenAd>("App open", ad =>
         {
-            if (error != null)
-            {
-                Log.Error("App open ad failed to load with error: " + error.GetMessage());
-                return;
-            }
-            if (ad == null)
-            {
-                Log.Error("App open ad failed to load.");
-                return;
-            }
             _appOpenAd = ad;
             _loadTime = _utcNow();
             ad.OnAdFullScreenContentClosed += HandleAdDidDismissFullScreenContent;
             ad.OnAdFullScreenContentFailed += HandleAdFailedToPresentFullScreenContent;
             ad.OnAdFullScreenContentOpened += HandleAdDidPresentFullScreenContent;
             adLoaded?.Invoke();
-        });
+        }));
     }
 
     void OnAppStateChanged(AppState state)

@@ -74,23 +74,13 @@ public sealed class AdmobInterstitialController : IInternetConnectionObserver
         _interstitials[interType]?.Destroy();
         _interstitials[interType] = null;
         // An empty identifier never loads; the network says so once, here.
-        InterstitialAd.Load(_interstitialIds[interType], _getAdRequest(), (ad, error) =>
+        InterstitialAd.Load(_interstitialIds[interType], _getAdRequest(), AdLoadAnswer.To<InterstitialAd>("Interstitial", ad =>
         {
-            if (error != null)
-            {
-                Log.Error("Interstitial ad failed to load with error: " + error.GetMessage());
-                return;
-            }
-            if (ad == null)
-            {
-                Log.Error("Interstitial ad failed to load.");
-                return;
-            }
             _interstitials[interType] = ad;
             ad.OnAdFullScreenContentOpened += HandleAdOpening;
             ad.OnAdFullScreenContentClosed += HandleAdClosed;
             ad.OnAdFullScreenContentFailed += HandleAdFailedToPresent;
-        });
+        }));
     }
 
     void HandleAdOpening()

@@ -53,19 +53,8 @@ public sealed class AdmobRewardedAds : IInternetConnectionObserver
     }
 
     void LoadAd() =>
-        RewardedAd.Load(_rewardId, _getAdRequest(), (ad, error) =>
+        RewardedAd.Load(_rewardId, _getAdRequest(), AdLoadAnswer.To<RewardedAd>("Rewarded", ad =>
         {
-            if (error != null)
-            {
-                Log.Error("Rewarded ad failed to load with error: " + error.GetMessage());
-                HandleRewardBasedVideoFailedToLoad();
-                return;
-            }
-            if (ad == null)
-            {
-                Log.Error("Rewarded ad failed to load.");
-                return;
-            }
             DebugLogger.Log("Rewarded ad loaded.");
             _rewardBasedVideo = ad;
             ad.OnAdFullScreenContentOpened += () => _setShowingState(true);
@@ -73,7 +62,7 @@ public sealed class AdmobRewardedAds : IInternetConnectionObserver
             ad.OnAdFullScreenContentFailed += HandleRewardBasedVideoFailedToPresent;
             ad.OnAdFullScreenContentOpened += HandleRewardBasedVideoOpened;
             ad.OnAdFullScreenContentClosed += HandleRewardBasedVideoClosed;
-        });
+        }, failed: HandleRewardBasedVideoFailedToLoad));
 
     void HandleRewardBasedVideoFailedToLoad()
     {

@@ -99,23 +99,13 @@ public sealed class AdmobRewardedInterstitialAds : IInternetConnectionObserver
     {
         _rewardedInterstitialAd = null;
         if (string.IsNullOrEmpty(_rewardedInterId)) return;
-        RewardedInterstitialAd.Load(_rewardedInterId, _getAdRequest(), (ad, error) =>
+        RewardedInterstitialAd.Load(_rewardedInterId, _getAdRequest(), AdLoadAnswer.To<RewardedInterstitialAd>("Rewarded interstitial", ad =>
         {
-            if (error != null)
-            {
-                Log.Error("Rewarded interstitial ad failed to load with error: " + error.GetMessage());
-                return;
-            }
-            if (ad == null)
-            {
-                Log.Error("Rewarded interstitial ad failed to load.");
-                return;
-            }
             _rewardedInterstitialAd = ad;
             ad.OnAdFullScreenContentFailed += HandleAdFailedToPresent;
             ad.OnAdFullScreenContentOpened += HandleAdDidPresent;
             ad.OnAdFullScreenContentClosed += HandleAdDidDismiss;
-        });
+        }));
     }
 
     static void HandleAdDidPresent() => DebugLogger.Log("Rewarded interstitial ad did present.");

@@ -28,7 +28,7 @@ internal static class WindowCommandLine
         };
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for the app's data and settings; default: the XDG data folder", HelpName = "dir" };
         var picturesDir = new Option<string>("--pictures-dir") { Description = "Folder of the user's pictures (photo picker, saved pictures); default: the XDG pictures folder", HelpName = "dir" };
-        var musicDir = new Option<string>("--music-dir") { Description = "Folder of the user's music (saved pet answers); default: the XDG music folder", HelpName = "dir" };
+        var musicDir = new Option<string>("--music-dir") { Description = "Folder of the user's music (saved sounds); default: the XDG music folder", HelpName = "dir" };
         var verbose = new Option<bool>("--verbose") { Description = "More log lines" };
         var screenshots = new Option<string>("--screenshot-dir")
         {

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Platform.Engine;
 
-namespace Platform.Engine;
+namespace PhoneServices.Ui;
 
 /// <summary>
-/// Building blocks for the platform's own overlays (system dialogs, ads, consent forms), which are
-/// drawn over the app on canvases of their own in plain rectangles and text.
+/// Building blocks for the stand-ins' overlays (system dialogs, ads, consent forms, the picker), which are
+/// drawn over the app on canvases of their own (<see cref="ServiceLayers"/>) in plain rectangles and text,
+/// in <see cref="ServiceStyle"/>.
 /// </summary>
 public static class OverlayNodes
 {
@@ -16,6 +18,23 @@ public static class OverlayNodes
         SceneObject.DontDestroyOnLoad(root);
         root.AddComponent<Canvas>().SortingOrder = sortingOrder;
         return root;
+    }
+
+    /// <summary>The overlay of that name on screen, if any; one being taken down does not count.</summary>
+    public static SceneObject? Find(string name) =>
+        SceneObject.Find(name) is { IsDestroyPending: false, IsDestroyed: false } found ? found : null;
+
+    /// <summary>
+    /// A card in a grey frame <paramref name="border"/> units wide, centred at <paramref name="position"/>, both taking
+    /// every hit; returns the card, whose children are placed from its centre.
+    /// </summary>
+    public static Transform FramedCard(Transform parent, Vector2 position, Vector2 cardSize, float border)
+    {
+        var frame = Child("frame", parent, position, cardSize + new Vector2(border * 2));
+        Paint(frame, ServiceStyle.Frame, hits: true);
+        var card = Child("card", frame.Transform, Vector2.Zero, cardSize);
+        Paint(card, ServiceStyle.Card, hits: true);
+        return card.Transform;
     }
 
     /// <summary>A child centred at <paramref name="position"/> (canvas units from the parent's centre), or stretched over the parent.</summary>
@@ -57,14 +76,14 @@ public static class OverlayNodes
         return image;
     }
 
-    /// <summary>A label that fits its box: best fit from <paramref name="size"/> down to 28, then wrapping.</summary>
-    public static TextLabel Label(SceneObject node, string text, int size, Color color)
+    /// <summary>A label that fits its box: best fit from <paramref name="size"/> down to <paramref name="minSize"/> (<see cref="ServiceStyle.MinFont"/> unless given), then wrapping.</summary>
+    public static TextLabel Label(SceneObject node, string text, int size, Color color, int minSize = ServiceStyle.MinFont)
     {
         var label = node.AddComponent<TextLabel>();
         label.Text = text;
         label.FontSize = label.MaxFontSize = size;
         label.BestFit = true;
-        label.MinFontSize = Math.Min(28, size);
+        label.MinFontSize = Math.Min(minSize, size);
         label.Color = color;
         label.HitTarget = false;
         return label;
