@@ -22,30 +22,21 @@ public sealed record ShownText(string Where, string Language, string Text, strin
 /// </summary>
 static class TextSources
 {
-    public static readonly string[] Languages = { "en", "ru", "zh", "ja", "de", "pt" };
-
-    static readonly Dictionary<string, string> ResourceColumns = new()
-    {
-        ["EN"] = "en", ["RU"] = "ru", ["CN"] = "zh", ["JP"] = "ja", ["DE"] = "de", ["PT"] = "pt",
-    };
-
-    static readonly Dictionary<string, SystemLanguage> DeviceLanguages = new()
-    {
-        ["en"] = SystemLanguage.English, ["ru"] = SystemLanguage.Russian, ["zh"] = SystemLanguage.Chinese,
-        ["ja"] = SystemLanguage.Japanese, ["de"] = SystemLanguage.German, ["pt"] = SystemLanguage.Portuguese,
-    };
+    /// <summary>The codes of every language the program speaks.</summary>
+    public static IReadOnlyList<string> Codes => Languages.All.Select(l => l.Code).ToList();
 
     public static IEnumerable<ShownText> All() =>
         Resource().Concat(DeviceTexts()).Concat(HouseAdTexts()).Concat(BuiltInTables()).Concat(ContentLists());
 
     static IEnumerable<ShownText> Resource()
     {
+        var columns = Languages.All.ToDictionary(l => l.Column, l => l.Code);
         var path = Path.Combine(Resources.AssetsRoot, "Localization.xml");
         foreach (var entry in XDocument.Load(path).Root!.Elements())
         {
             var english = (string?)entry.Attribute("EN") ?? "";
             foreach (var attribute in entry.Attributes())
-                if (ResourceColumns.TryGetValue(attribute.Name.LocalName, out var code))
+                if (columns.TryGetValue(attribute.Name.LocalName, out var code))
                     yield return new ShownText($"Localization.xml <{entry.Name}>", code, attribute.Value, english);
         }
     }
@@ -62,15 +53,16 @@ static class TextSources
         foreach (var field in fields)
         {
             var text = (DeviceText)field.GetValue(null)!;
-            foreach (var code in Languages)
-                yield return new ShownText($"{field.DeclaringType!.Name}.{field.Name}", code, text.For(DeviceLanguages[code]), text.En);
+            var english = text.For(Languages.Find(Languages.English)!);
+            foreach (var language in Languages.All)
+                yield return new ShownText($"{field.DeclaringType!.Name}.{field.Name}", language.Code, text.For(language), english);
         }
     }
 
     static IEnumerable<ShownText> HouseAdTexts()
     {
         var byLanguage = new Dictionary<string, IReadOnlyList<HouseAd>>();
-        foreach (var code in Languages)
+        foreach (var code in Codes)
         {
             using var host = new HeadlessHost(new DeviceProfile { LanguageCode = code });
             byLanguage[code] = new HouseAds().All;

@@ -41,7 +41,7 @@ public sealed class TypographyTests
     {
         var sources = Texts.Select(t => t.Where.Split(' ', '.', '[')[0]).Distinct().ToHashSet();
         Assert.Superset(new HashSet<string> { "Localization", "house-ads", "ConsentTexts", "ShareTexts", "PickerTexts", "LanguageController", "NoticeText", "manifest" }, sources);
-        Assert.All(TextSources.Languages, code => Assert.Contains(Texts, t => t.Language == code && t.Where.StartsWith("house-ads", StringComparison.Ordinal)));
+        Assert.All(TextSources.Codes, code => Assert.Contains(Texts, t => t.Language == code && t.Where.StartsWith("house-ads", StringComparison.Ordinal)));
     }
 
     [Theory]
