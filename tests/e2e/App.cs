@@ -26,10 +26,12 @@ public sealed class App : IDisposable
     int _shotCount;
     bool _closed;
 
-    App(Journey journey, string label, string dataDir, string[] extra, IReadOnlyDictionary<string, string>? environment = null, bool verbose = true)
+    App(Journey journey, string label, string dataDir, string[] extra, IReadOnlyDictionary<string, string>? environment = null, bool verbose = true,
+        Packaged? packaged = null)
     {
         _journey = journey;
         DataDir = dataDir;
+        if (packaged == null && Suite.AppLauncher != null) packaged = new Packaged(Suite.AppLauncher);
         _shots = Path.Combine(journey.Folder, label);
         Directory.CreateDirectory(_shots);
         // A journey about a data folder that cannot be made passes one under a regular file: left as it is.
@@ -37,18 +39,18 @@ public sealed class App : IDisposable
         catch (IOException) { }
         _output = new StreamWriter(Path.Combine(_shots, "app-output.txt")) { AutoFlush = true };
 
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(packaged?.Launcher ?? "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = Path.GetDirectoryName(Suite.AppDll)!,
+            WorkingDirectory = Path.GetDirectoryName(packaged?.Launcher ?? Suite.AppDll)!,
         };
-        foreach (var a in new[]
+        foreach (var a in (packaged == null ? new[] { Suite.AppDll } : []).Concat(new[]
                  {
-                     Suite.AppDll, "--data-dir", dataDir, "--size", $"{WindowWidth}x{WindowHeight}",
+                     "--data-dir", dataDir, "--size", $"{WindowWidth}x{WindowHeight}",
                      "--screenshot-dir", _shots,
-                 }.Concat(verbose ? new[] { "--verbose" } : []).Concat(extra))
+                 }).Concat(verbose ? new[] { "--verbose" } : []).Concat(extra))
             info.ArgumentList.Add(a);
         // Online unless the journey is about the network; an option may be given only once.
         if (!extra.Contains("--network")) foreach (var a in new[] { "--network", "online" }) info.ArgumentList.Add(a);
@@ -57,12 +59,46 @@ public sealed class App : IDisposable
         // Nor banners and interstitials; journeys about those ask for them with "--remove-ads false".
         if (!extra.Contains("--remove-ads")) info.ArgumentList.Add("--remove-ads");
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
+        if (packaged != null) Packaged.WithoutDotnet(info.Environment);
         _process = Process.Start(info) ?? throw new InvalidOperationException("the app could not be started");
         _process.OutputDataReceived += (_, e) => Keep(e.Data);
         _process.ErrorDataReceived += (_, e) => Keep(e.Data);
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
+
+    /// <summary>A launcher of a packaged build, started in place of the Release build's dll.</summary>
+    public sealed record Packaged(string Launcher)
+    {
+        /// <summary>
+        /// The environment of a machine that never had .NET: no DOTNET_ variables, and a PATH on which every
+        /// tool is found but dotnet (a folder holding it is replaced by links to everything else in it).
+        /// </summary>
+        public static void WithoutDotnet(IDictionary<string, string?> environment)
+        {
+            foreach (var name in environment.Keys.Where(k => k.StartsWith("DOTNET_", StringComparison.Ordinal)).ToList())
+                environment.Remove(name);
+            var path = new List<string>();
+            foreach (var dir in (environment.TryGetValue("PATH", out var p) ? p ?? "" : "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (!File.Exists(Path.Combine(dir, "dotnet"))) { path.Add(dir); continue; }
+                var links = Path.Combine(Suite.Work, "path-without-dotnet", dir.Trim('/').Replace('/', '_'));
+                if (!Directory.Exists(links))
+                {
+                    Directory.CreateDirectory(links);
+                    foreach (var tool in Directory.EnumerateFileSystemEntries(dir).Where(t => Path.GetFileName(t) != "dotnet"))
+                        File.CreateSymbolicLink(Path.Combine(links, Path.GetFileName(tool)), tool);
+                }
+                path.Add(links);
+            }
+            environment["PATH"] = string.Join(':', path);
+        }
+    }
+
+    /// <summary>The files the running app has mapped (its runtime's libraries among them), from /proc.</summary>
+    public IReadOnlyList<string> MappedFiles() =>
+        File.ReadAllLines($"/proc/{_process.Id}/maps").Select(l => l.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries))
+            .Where(f => f.Length == 6 && f[5].StartsWith('/')).Select(f => f[5].Trim()).Distinct().ToList();
 
     public string DataDir { get; }
     public bool HasExited => _process.HasExited;
@@ -104,6 +140,16 @@ public sealed class App : IDisposable
         Journey.Check(found, "the app's window did not appear within 30 s");
         Cli.Run("xdotool", ToolLimit, "windowfocus", "--sync", app._window);
         return app;
+    }
+
+    /// <summary>
+    /// A packaged build started through its <paramref name="launcher"/> as a user's desktop would: with no
+    /// .NET on the PATH and no DOTNET_ROOT. Waits for its window.
+    /// </summary>
+    public static App StartPackaged(Journey journey, string label, string dataDir, string launcher, params string[] extra)
+    {
+        SeedReviewShownToday(dataDir);
+        return journey.Own(new App(journey, label, dataDir, extra, packaged: new Packaged(launcher))).WaitForWindow();
     }
 
     /// <summary>Starts the app without waiting for anything (<see cref="WaitForWindow"/> waits), with <paramref name="environment"/> changed from the suite's.</summary>

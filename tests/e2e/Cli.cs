@@ -18,9 +18,12 @@ public static class Cli
     }
 
     /// <summary>Runs to the end (at most <paramref name="limit"/>) and returns the standard output; a non-zero exit throws with the error output.</summary>
-    public static string Run(string tool, TimeSpan limit, params string[] args)
+    public static string Run(string tool, TimeSpan limit, params string[] args) => RunIn(null, tool, limit, args);
+
+    /// <summary>As <see cref="Run"/>, with the environment changed by <paramref name="environment"/> first.</summary>
+    public static string RunIn(Action<IDictionary<string, string?>>? environment, string tool, TimeSpan limit, params string[] args)
     {
-        using var process = Start(tool, args, redirect: true);
+        using var process = Start(tool, args, redirect: true, environment);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(limit))
@@ -41,7 +44,7 @@ public static class Cli
         catch (InvalidOperationException) { return null; }
     }
 
-    public static Process Start(string tool, IEnumerable<string> args, bool redirect = false)
+    public static Process Start(string tool, IEnumerable<string> args, bool redirect = false, Action<IDictionary<string, string?>>? environment = null)
     {
         var info = new ProcessStartInfo(tool)
         {
@@ -51,6 +54,7 @@ public static class Cli
             RedirectStandardInput = false,
         };
         foreach (var a in args) info.ArgumentList.Add(a);
+        environment?.Invoke(info.Environment);
         return Process.Start(info) ?? throw new InvalidOperationException($"{tool} could not be started");
     }
 }

@@ -4,6 +4,11 @@ namespace E2E;
 public static class Suite
 {
     public static string AppDll => Required("E2E_APP_DLL");
+    /// <summary>
+    /// A packaged build's launcher to run every journey against instead of the Release build (E2E_APP_LAUNCHER,
+    /// e.g. the unpacked Linux package's pet-translator), started without .NET on the PATH.
+    /// </summary>
+    public static string? AppLauncher => Environment.GetEnvironmentVariable("E2E_APP_LAUNCHER") is { Length: > 0 } launcher ? launcher : null;
     public static string SpeechWav => Required("E2E_SPEECH_WAV");
     /// <summary>Scratch space removed when the run ends (data folders, recordings).</summary>
     public static string Work => Required("E2E_WORK");

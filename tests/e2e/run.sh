@@ -8,7 +8,8 @@ cd "$(dirname "$0")/../.."
 repo=$(pwd)
 
 missing=()
-for tool in xvfb-run xauth xdotool xclip pulseaudio pactl pacat parec sox espeak-ng dotnet; do
+for tool in xvfb-run xauth xdotool xclip pulseaudio pactl pacat parec sox espeak-ng dotnet \
+            python3 tar zip desktop-file-validate appstreamcli; do
   command -v "$tool" >/dev/null 2>&1 || missing+=("$tool")
 done
 if [ ${#missing[@]} -gt 0 ]; then

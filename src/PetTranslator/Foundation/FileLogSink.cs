@@ -5,7 +5,8 @@ namespace PetTranslator;
 
 /// <summary>
 /// Log lines in a text file, plain (colour tags stripped), one per line with time and level.
-/// Each run starts a new file; the previous run's file is kept beside it as "*.previous.txt".
+/// Each run starts a new file, opened by a first line that says which program wrote it; the previous run's file
+/// is kept beside it as "*.previous.txt".
 /// A file that cannot be written is reported once on standard error and then left alone.
 /// </summary>
 public sealed class FileLogSink : Log.ISink, IDisposable
@@ -13,9 +14,9 @@ public sealed class FileLogSink : Log.ISink, IDisposable
     readonly object _gate = new();
     StreamWriter? _writer;
 
-    public FileLogSink(string path) : this(path, reportFailure: true) { }
+    public FileLogSink(string path, string firstLine) : this(path, firstLine, reportFailure: true) { }
 
-    FileLogSink(string path, bool reportFailure)
+    FileLogSink(string path, string firstLine, bool reportFailure)
     {
         FilePath = path;
         try
@@ -24,6 +25,7 @@ public sealed class FileLogSink : Log.ISink, IDisposable
             if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".previous.txt"), true);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             _writer = new StreamWriter(stream) { AutoFlush = true };
+            Write(LogLevel.Info, firstLine);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -35,7 +37,7 @@ public sealed class FileLogSink : Log.ISink, IDisposable
     public static FileLogSink InDataFolder()
     {
         var folder = Device.DataFolder;
-        return new FileLogSink(Path.Combine(folder, "log.txt"), reportFailure: Device.FolderProblem(folder) == null);
+        return new FileLogSink(Path.Combine(folder, "log.txt"), AppVersion.LogLine, reportFailure: Device.FolderProblem(folder) == null);
     }
 
     public string FilePath { get; }

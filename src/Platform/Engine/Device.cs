@@ -18,6 +18,9 @@ public static class Device
     /// </summary>
     public static string DataFolder => Ensure(DataFolderPath());
 
+    /// <summary>Where <see cref="DataFolder"/> is, without making it: for what must happen before the log can report a folder that cannot be made.</summary>
+    public static string DataFolderLocation => DataFolderPath();
+
     /// <summary>
     /// The folder of the preference store: the data folder when --data-dir is given, else $XDG_CONFIG_HOME/ + the app's folder name.
     /// Made on first use like <see cref="DataFolder"/>.

@@ -34,7 +34,7 @@ public class LoggingTests
     }
 
     [Fact]
-    public void File_sink_writes_plain_lines_and_keeps_the_previous_run()
+    public void File_sink_opens_with_the_version_writes_plain_lines_and_keeps_the_previous_run()
     {
         using var host = new HeadlessHost();
         var path = Path.Combine(Device.DataFolder, "log.txt");
@@ -49,9 +49,10 @@ public class LoggingTests
         }
 
         var lines = File.ReadAllLines(path);
-        Assert.Equal(2, lines.Length);
-        Assert.EndsWith("Info    Init ads", lines[0]);
-        Assert.EndsWith("Error   no fill", lines[1]);
+        Assert.Equal(3, lines.Length);
+        Assert.Contains("Info    Pet Translator " + AppVersion.Number + " (", lines[0]);
+        Assert.EndsWith("Info    Init ads", lines[1]);
+        Assert.EndsWith("Error   no fill", lines[2]);
         Assert.Equal("last run\n", File.ReadAllText(Path.Combine(Device.DataFolder, "log.previous.txt")));
     }
 }

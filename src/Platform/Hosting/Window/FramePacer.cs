@@ -15,7 +15,7 @@ namespace Platform.Hosting;
 /// </summary>
 internal sealed class FramePacer
 {
-    const string Sdl = "libSDL2-2.0.so.0";
+    const string Sdl = SdlLibrary.LinuxName;
     const int FallbackHz = 60;
 
     [StructLayout(LayoutKind.Sequential)]

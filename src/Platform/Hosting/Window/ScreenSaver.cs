@@ -6,7 +6,7 @@ namespace Platform.Hosting;
 /// <summary>Keeps the desktop's screen saver off while the app asks the device never to sleep.</summary>
 internal sealed class ScreenSaver
 {
-    const string Sdl = "libSDL2-2.0.so.0";
+    const string Sdl = SdlLibrary.LinuxName;
     bool? _applied;
     bool _unavailable;
 

@@ -6,7 +6,7 @@ namespace Platform.Hosting;
 /// <summary>The system clipboard through the SDL library that MonoGame ships.</summary>
 internal static class SdlClipboard
 {
-    const string Sdl = "libSDL2-2.0.so.0";
+    const string Sdl = SdlLibrary.LinuxName;
 
     [DllImport(Sdl, EntryPoint = "SDL_SetClipboardText")]
     static extern int SetClipboardText(byte[] utf8);

@@ -8,7 +8,7 @@ namespace Platform.Hosting;
 /// </summary>
 internal static class SdlDisplay
 {
-    const string Sdl = "libSDL2-2.0.so.0";
+    const string Sdl = SdlLibrary.LinuxName;
 
     [DllImport(Sdl, EntryPoint = "SDL_GetCurrentVideoDriver")]
     static extern IntPtr CurrentVideoDriver();

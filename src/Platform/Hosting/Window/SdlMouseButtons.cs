@@ -11,7 +11,7 @@ namespace Platform.Hosting;
 /// </summary>
 internal sealed unsafe class SdlMouseButtons : IDisposable
 {
-    const string Sdl = "libSDL2-2.0.so.0";
+    const string Sdl = SdlLibrary.LinuxName;
     const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402;
 
     public readonly record struct Press(int Button, bool Down, int X, int Y);

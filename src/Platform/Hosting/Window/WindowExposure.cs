@@ -10,7 +10,7 @@ namespace Platform.Hosting;
 /// </summary>
 internal sealed unsafe class WindowExposure : IDisposable
 {
-    const string Sdl = "libSDL2-2.0.so.0";
+    const string Sdl = SdlLibrary.LinuxName;
     const uint WindowEvent = 0x200;
     // SDL_WindowEventID values that lose or replace the window's contents.
     const byte Shown = 1, Exposed = 3, Resized = 5, SizeChanged = 6, Maximized = 8, Restored = 9;

@@ -10,7 +10,7 @@ namespace Platform.Hosting;
 /// </summary>
 internal sealed class WindowFocus
 {
-    const string Sdl = "libSDL2-2.0.so.0";
+    const string Sdl = SdlLibrary.LinuxName;
     const uint WindowMinimized = 0x40;
     bool _flagsUnavailable;
 

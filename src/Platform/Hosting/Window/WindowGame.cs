@@ -150,6 +150,7 @@ internal sealed class WindowGame : Game
         if (_input.SawInput) _lastActivity = System.Diagnostics.Stopwatch.GetTimestamp();
         Input.Apply(_input.Frame);
         _focus.Report(IsActive, Window.Handle);
+        if (SingleInstance.TakeForwardRequest()) WindowForward.Bring(Window.Handle);
         _loop.Update(dt);
         _frameOpen = true;
         _ticks++;

@@ -33,12 +33,15 @@ public static class WindowHost
         var options = WindowCommandLine.Parse(args, commandLine ?? [], out var exitCode);
         if (options == null) return exitCode;
         Device.Profile = options.Profile;
+        using var instance = SingleInstance.Claim(Device.DataFolderLocation, out exitCode);
+        if (instance == null) return exitCode;
         addLogSinks?.Invoke();
         return Run(adjust == null ? options : adjust(options), boot);
     }
 
     internal static int Run(WindowOptions options, Action<EngineLoop> boot)
     {
+        SdlLibrary.Install();
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
