@@ -167,7 +167,7 @@ UI_ICONS = {
     "soundOn": "volume-2", "soundOff": "volume-x", "vibrationOn": "vibrate",
     "vibrationOff": "vibrate-off", "privacy": "shield-check", "moreGames": "gamepad-2",
     "lock": "lock", "unlock": "lock-open", "pet": "paw-print", "avatar": "user-round",
-    "apply": "check", "close": "x", "settings": "settings",
+    "apply": "check", "close": "x", "settings": "settings", "listenOn": "ear", "listenOff": "ear-off",
 }
 
 BACKGROUNDS = {
@@ -329,6 +329,9 @@ SYNTH = {
 }
 
 VOICE_GROUPS = ["dog", "cat", "parrot", "hamster", "rabbit", "turtle"]
+# Median pitch (Hz) of each group's clips as the app's voice analysis measures it (VoiceAnalysis);
+# the listening translator answers low voices with low animals. Re-measure when the clips change.
+VOICE_PITCH = {"dog": 584, "cat": 513, "parrot": 1554, "hamster": 1176, "rabbit": 987, "turtle": 156}
 
 
 def voice_clips(group):

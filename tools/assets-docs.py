@@ -148,7 +148,7 @@ def manifest(a):
         "toys": toys,
         "toyNamesEn": "|".join(t[1] for t in content.TOYS),
         "toyNamesRu": "|".join(content.TOY_NAMES_RU[t[0]] for t in content.TOYS),
-        "voiceGroups": [{"name": g, "clips": [a.clip(c) for c in content.voice_clips(g)]}
+        "voiceGroups": [{"name": g, "pitch": content.VOICE_PITCH[g], "clips": [a.clip(c) for c in content.voice_clips(g)]}
                         for g in content.VOICE_GROUPS],
         "petPhraseKeys": [p[0] for p in content.PET_PHRASES],
         "petPhrasesEn": "|".join(p[1] for p in content.PET_PHRASES),

@@ -13,6 +13,7 @@ public static class BenchmarkGroups
     {
         ["crop"] = typeof(CropBenchmark),
         ["photo"] = typeof(PhotoBenchmark),
+        ["listen"] = typeof(ListeningBenchmark),
     };
 
     [MethodImpl(MethodImplOptions.NoInlining)]

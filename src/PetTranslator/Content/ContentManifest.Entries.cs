@@ -48,4 +48,6 @@ public sealed record VoiceGroupEntry
 {
     public string Name { get; init; } = "";
     public IReadOnlyList<string> Clips { get; init; } = [];
+    /// <summary>The clips' typical pitch in Hz, as the translator's own hearing measures it.</summary>
+    public double Pitch { get; init; }
 }

@@ -10,6 +10,10 @@ public static class PrefsKeys
     public const string VibrationEnabled = "VibrationEnabled";
     public const string CameraEnabled = "CameraEnabled";
     public const string LightEnabled = "LightEnabled";
+    /// <summary>The translator's ear switch (0 when missing: the answers are drawn at random).</summary>
+    public const string ListenEnabled = "ListenEnabled";
+    /// <summary>int, 1 once the ear's first-time hint was shown.</summary>
+    public const string ListenHintShown = "ListenHintShown";
 
     /// <summary>int, 1 = the sound player is muted.</summary>
     public const string SoundMute = "soundmute";

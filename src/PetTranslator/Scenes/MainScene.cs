@@ -193,6 +193,9 @@ public sealed class MainScene
         mode.resultObj = view.resultArea;
         mode.playBtn = view.play;
         mode.animalText = view.petPhrase;
+        mode.heardText = view.heardLine;
+        mode.listenBtn = view.listen;
+        mode.listenHint = view.listenHint;
         mode.restartBtn = view.restart;
         view.shareAnswer.Clicked += () =>
         {

@@ -49,8 +49,8 @@ public sealed class MenuScreen
         var entrance = new List<SceneObject>();
 
         var bar = Ui.Node("topBar", t, Ui.Top, MenuTopBarY, new Vector2(Layout.Canvas.X, Layout.TopBarButton));
-        menu.sound = Toggle("btnSound", bar.Transform, -MenuTopBarSpacing * 2.5f, "volume-2", "volume-x", Preferences.soundEnabled);
-        menu.vibration = Toggle("btnVibro", bar.Transform, -MenuTopBarSpacing * 1.5f, "vibrate", "vibrate-off", Preferences.vibrationEnabled);
+        menu.sound = ScreenParts.Toggle("btnSound", bar.Transform, new Vector2(-MenuTopBarSpacing * 2.5f, 0), Layout.TopBarButton, "volume-2", "volume-x", Preferences.soundEnabled);
+        menu.vibration = ScreenParts.Toggle("btnVibro", bar.Transform, new Vector2(-MenuTopBarSpacing * 1.5f, 0), Layout.TopBarButton, "vibrate", "vibrate-off", Preferences.vibrationEnabled);
         menu.policy = BarButton("btnPolicy", bar.Transform, MenuTopBarSpacing * 1.5f, "shield-check");
         menu.moreGames = BarButton("btnMoreGames", bar.Transform, MenuTopBarSpacing * 2.5f, "gamepad-2");
         menu.sound.Clicked += game.btnSound;
@@ -116,21 +116,6 @@ public sealed class MenuScreen
 
     static Button BarButton(string name, Transform bar, float x, string icon) =>
         Ui.Round(name, bar, Ui.Centre, new Vector2(x, 0), Layout.TopBarButton, Color.White, Palette.Background, Art.DarkIcon(icon), Color.White);
-
-    static Button Toggle(string name, Transform bar, float x, string onIcon, string offIcon, R3.ReactiveProperty<bool> flag)
-    {
-        var button = Ui.Round(name, bar, Ui.Centre, new Vector2(x, 0), Layout.TopBarButton, Palette.Secondary, Palette.SecondaryPressed,
-            Art.Icon(onIcon), Color.White);
-        var view = button.SceneObject.AddComponent<SettingIcon>();
-        view.flag = flag;
-        view.icon = VLab.findChildObj(button.Transform, "icon")!.GetComponent<Image>();
-        view.on = Art.Icon(onIcon);
-        view.off = Art.Icon(offIcon);
-        view.face = VLab.findChildObj(button.Transform, "face")!.GetComponent<Image>();
-        // Clear as built: the entrance's fader then leaves its colour to the view.
-        view.veil = Ui.AddImage(Ui.Fill("offVeil", view.face!.Transform), ShapeSprites.Circle(), Color.Clear);
-        return button;
-    }
 
     static Button SideButton(string name, Transform panel, float x, string captionKey, Sprite? picture, out Image image)
     {

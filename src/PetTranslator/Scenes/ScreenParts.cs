@@ -3,7 +3,7 @@ using Platform.Engine;
 
 namespace PetTranslator;
 
-/// <summary>What every screen is made of: a full-screen panel with its background, and the header of the inner screens.</summary>
+/// <summary>What every screen is made of: a full-screen panel with its background, the header of the inner screens, and the round setting switch.</summary>
 public static class ScreenParts
 {
     /// <summary>A full-screen panel (alpha group) named <paramref name="name"/> with a background picture.</summary>
@@ -27,5 +27,22 @@ public static class ScreenParts
             ? Ui.PlainLabel("title", panel, Ui.Top, Layout.HeaderTitlePos, Layout.HeaderTitleSize, Layout.TitleFont, Palette.Text)
             : Ui.Label("title", panel, Ui.Top, Layout.HeaderTitlePos, Layout.HeaderTitleSize, titleKey, Layout.TitleFont, Palette.Text);
         return (back, title);
+    }
+
+    /// <summary>A round teal switch for an on/off setting: the on or off icon, a grey veil while off.</summary>
+    public static Button Toggle(string name, Transform parent, Vector2 position, float diameter, string onIcon, string offIcon,
+        R3.ReactiveProperty<bool> flag)
+    {
+        var button = Ui.Round(name, parent, Ui.Centre, position, diameter, Palette.Secondary, Palette.SecondaryPressed,
+            Art.Icon(onIcon), Color.White);
+        var view = button.SceneObject.AddComponent<SettingIcon>();
+        view.flag = flag;
+        view.icon = VLab.findChildObj(button.Transform, "icon")!.GetComponent<Image>();
+        view.on = Art.Icon(onIcon);
+        view.off = Art.Icon(offIcon);
+        view.face = VLab.findChildObj(button.Transform, "face")!.GetComponent<Image>();
+        // Clear as built: the entrance's fader then leaves its colour to the view.
+        view.veil = Ui.AddImage(Ui.Fill("offVeil", view.face!.Transform), ShapeSprites.Circle(), Color.Clear);
+        return button;
     }
 }

@@ -26,6 +26,11 @@ public sealed class TranslatorContent
     /// <summary>Shares the person-to-pet answer's sounds; it sits on the play button.</summary>
     public Button shareAnswer;
     public TextLabel petPhrase;
+    /// <summary>Under the pet phrase: what the listening translator heard.</summary>
+    public TextLabel heardLine;
+    /// <summary>The ear switch (answers follow what was heard) and its first-time hint.</summary>
+    public Button listen;
+    public TextLabel listenHint;
     public BoardsContent boards;
 
     static readonly Vector2 PairPos = new(0, -230);
@@ -54,6 +59,9 @@ public sealed class TranslatorContent
     static readonly Vector2 MicIconSize = new(160, 160);
     static readonly Vector2 HintPos = new(0, -550);
     static readonly Vector2 HintSize = new(800, 80);
+    static readonly Vector2 ListenPos = new(330, -330);
+    const float ListenSize = 170;
+    static readonly Vector2 ListenHintPos = new(0, -630), ListenHintSize = new(960, 64);
     const float IndicatorSize = 230;
     static readonly Vector2 IndicatorCaptionPos = new(0, -50), IndicatorCaptionSize = new(800, 70);
     static readonly Vector2 PlayButtonPos = new(0, 80);
@@ -66,6 +74,7 @@ public sealed class TranslatorContent
     static readonly Vector2 PetIconPos = new(130, -150), PetIconSize = new(120, 120);
     static readonly Vector2 PhrasePos = new(60, -20), PhraseInset = new(300, 200);
     const int PhraseFont = 64;
+    static readonly Vector2 HeardPos = new(60, 40), HeardSize = new(760, 56);
     static readonly Vector2 RestartPos = new(0, -470);
     static readonly Vector2 RestartSize = new(560, 160);
 
@@ -146,6 +155,10 @@ public sealed class TranslatorContent
 
         // On the button, so it goes when the button does.
         Ui.Label("hint", button.Transform, Ui.Centre, HintPos - RecordButtonPos, HintSize, "hold_to_talk", Layout.BodyFont, Palette.Text);
+
+        listen = ScreenParts.Toggle("btnListen", area, ListenPos, ListenSize, "ear", "ear-off", Preferences.listenEnabled);
+        listenHint = Ui.Label("listenHint", area, Ui.Centre, ListenHintPos, ListenHintSize, "listen_hint", Layout.SmallFont, Palette.Text);
+        listenHint.SceneObject.SetActive(false);
     }
 
     void BuildIndicator(Transform content, UiPack pack)
@@ -178,6 +191,8 @@ public sealed class TranslatorContent
         figures.phraseIcons.Add(petIcon);
         petPhrase = Ui.PlainLabel("animalText", bubble.Transform, Ui.Centre, PhrasePos,
             BubbleSize - PhraseInset, PhraseFont, Palette.Text);
+        heardLine = Ui.PlainLabel("heardText", bubble.Transform, Ui.Bottom, HeardPos, HeardSize, Layout.SmallFont, Palette.Text);
+        heardLine.SceneObject.SetActive(false);
 
         restart = Ui.Pill("btnRestart", area, Ui.Centre, RestartPos, RestartSize,
             Palette.Secondary, Palette.SecondaryPressed, "restart", Art.Icon("arrow-left"));

@@ -12,7 +12,8 @@ namespace PetTranslator;
 /// The translator screen. In modes 0 and 1 the user holds the record button: the microphone's
 /// loudness drives a live voice line; on release a loud enough recording longer than 0.5 s becomes,
 /// after a 2-s analysing indicator, a play button for a random sequence of animal sounds about
-/// two thirds of the recording long (mode 0) or a written pet phrase (mode 1).
+/// two thirds of the recording long (mode 0) or a written pet phrase (mode 1). With the ear switched
+/// on, the answer is built from what the recording sounded like instead (GameMode.Listening.cs).
 /// Enabled while the translator panel is shown.
 /// </summary>
 public sealed partial class GameMode : Component, IGameModeBoards
@@ -87,6 +88,8 @@ public sealed partial class GameMode : Component, IGameModeBoards
         phraseL = ContentTexts.Of(phraseKeys, enPhrase, ruPhrase);
         if (animalText != null && phraseL.Count > 0)
             animalText.Text = phraseL[EngineRandom.Range(0, phraseL.Count)];
+        SetActive(heardText?.SceneObject, false);
+        ShowListenSwitch(mode);
 
         SetActive(recordObj, mode < 2);
         SetActive(soundModeObj, mode == 2);
@@ -123,6 +126,7 @@ public sealed partial class GameMode : Component, IGameModeBoards
         timer = 0;
         max = 0;
         if (recordBtnImage != null && recordSprites.Length > 1) recordBtnImage.Sprite = recordSprites[1];
+        StartListening();
         microphone?.Record();
         disBtn.Clear();
         Observable.Interval(TimeSpan.FromSeconds(TickSeconds)).Subscribe(_ => SampleTick()).AddTo(disBtn);
@@ -166,19 +170,11 @@ public sealed partial class GameMode : Component, IGameModeBoards
         if (recordBtnImage != null && recordSprites.Length > 0) recordBtnImage.Sprite = recordSprites[0];
         if (microphone != null) microphone.isRecord = false;
 
-        if (timer > 0.5f && max > 0.5f)
+        var heardEnough = timer > 0.5f && max > 0.5f;
+        var answeredByListening = AnswerByListening(heardEnough);
+        if (heardEnough)
         {
-            _soundGroup = soundsConfig.GetRandomGroup();
-            var target = timer / 1.5f;
-            var pool = _soundGroup.AudioClips.ToList().Shuffle();
-            _currentSounds = new List<AudioClip>();
-            var sum = 0f;
-            while (sum < target && pool.Count > 0)
-            {
-                _currentSounds.Add(pool[0]);
-                sum += pool[0].Length;
-                pool.RemoveAt(0);
-            }
+            if (!answeredByListening) DrawSequence();
 
             if (recordBtnImage != null)
             {
@@ -193,6 +189,22 @@ public sealed partial class GameMode : Component, IGameModeBoards
         {
             VToast.showEvent.OnNext(ContentTexts.Phrase("record_failed"));
             timer = 0;
+        }
+    }
+
+    /// <summary>A random group, shuffled, its clips taken until they sum to two thirds of the recording time.</summary>
+    void DrawSequence()
+    {
+        _soundGroup = soundsConfig.GetRandomGroup();
+        var target = timer / 1.5f;
+        var pool = _soundGroup.AudioClips.ToList().Shuffle();
+        _currentSounds = new List<AudioClip>();
+        var sum = 0f;
+        while (sum < target && pool.Count > 0)
+        {
+            _currentSounds.Add(pool[0]);
+            sum += pool[0].Length;
+            pool.RemoveAt(0);
         }
     }
 
@@ -233,6 +245,7 @@ public sealed partial class GameMode : Component, IGameModeBoards
     {
         _spaceHeld = false;
         if (microphone != null) microphone.isRecord = false;
+        microphone?.EndTape();
         dis?.Clear();
         disBtn?.Clear();
         game?.rxPopup?.SceneObject.SetActive(false);

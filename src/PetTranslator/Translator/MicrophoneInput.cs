@@ -22,6 +22,9 @@ public sealed class MicrophoneInput : Component
     public AudioSource? audio;
     public bool isRecord;
     public readonly float[] data = new float[256];
+    /// <summary>Set by the listening translator: each recording is also kept whole on the <see cref="tape"/>.</summary>
+    public bool keepTape;
+    public readonly RecordingTape tape = new();
 
     Routine? _starting;
 
@@ -50,6 +53,7 @@ public sealed class MicrophoneInput : Component
         Microphone.FirstSampleTimeout = FirstSampleTimeout;
         audio.Clip = Microphone.Start(null, true, 1, Frequency);
         audio.Loop = true;
+        if (keepTape) tape.Start(audio.Clip);
 
         var deadline = Clock.RealTimeAsDouble + FirstSampleTimeout;
         while (Microphone.GetPosition(null) < 1)
@@ -69,6 +73,15 @@ public sealed class MicrophoneInput : Component
     protected override void Update()
     {
         if (isRecord) loudness.Value = GetAveragedVolume() * sensitivity;
+        if (tape.IsRunning) tape.Pump(Microphone.GetPosition(null));
+    }
+
+    /// <summary>Ends the tape with what the device delivered up to now (the capture itself goes on).</summary>
+    public void EndTape()
+    {
+        if (!tape.IsRunning) return;
+        tape.Pump(Microphone.GetPosition(null));
+        tape.Stop();
     }
 
     /// <summary>Mean absolute value of the latest 256 samples of channel 0.</summary>

@@ -14,7 +14,7 @@ public sealed class SoundsConfig
     /// <summary>Loads every group's clips ("sound/" + name); a clip that cannot be loaded is left out with an error naming it.</summary>
     public static SoundsConfig From(IReadOnlyList<VoiceGroupEntry> voiceGroups) => new()
     {
-        _soundGroups = voiceGroups.Select(g => new SoundGroup { name = g.Name, _audioClips = Clips(g).ToArray() }).ToArray(),
+        _soundGroups = voiceGroups.Select(g => new SoundGroup { name = g.Name, _audioClips = Clips(g).ToArray(), pitchHz = g.Pitch }).ToArray(),
     };
 
     static IEnumerable<AudioClip> Clips(VoiceGroupEntry group)

@@ -91,12 +91,15 @@ public sealed class AudioClip
     /// Fills <paramref name="buffer"/> (interleaved) from sample frame <paramref name="offsetSamples"/> on,
     /// wrapping around to the start as a looping clip does.
     /// </summary>
-    public bool GetData(float[] buffer, int offsetSamples)
+    public bool GetData(float[] buffer, int offsetSamples) => GetData(buffer.AsSpan(), offsetSamples);
+
+    /// <inheritdoc cref="GetData(float[], int)"/>
+    public bool GetData(Span<float> buffer, int offsetSamples)
     {
         var data = Data;
         if (data.Length == 0)
         {
-            Array.Clear(buffer);
+            buffer.Clear();
             return true;
         }
         var at = Wrap((long)offsetSamples * Channels, data.Length);
@@ -104,7 +107,7 @@ public sealed class AudioClip
         while (done < buffer.Length)
         {
             var n = Math.Min(buffer.Length - done, data.Length - at);
-            Array.Copy(data, at, buffer, done, n);
+            data.AsSpan(at, n).CopyTo(buffer[done..]);
             done += n;
             at = 0;
         }
