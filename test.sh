@@ -13,6 +13,10 @@ export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 
 dotnet test PetTranslator.slnx -c Release --nologo "$@"
 
+# A short fuzzing round of every parser, after the kept failures are replayed: the same mutations every run, so
+# it fails only on a change of code (fuzz/run.sh --execs 1000000, freshly random, is the long one).
+fuzz/run.sh --execs 3000 --seed 1
+
 if [ -x tests/e2e/run.sh ]; then
   tests/e2e/run.sh
 else

@@ -19,7 +19,12 @@ namespace PetTranslator;
 /// </summary>
 public static class Program
 {
-    internal static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets");
+    internal static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets")
+    {
+        // The title in the languages the app font draws, and in those its CJK fallback draws.
+        FontSample = "Pet Translator Переводчик для питомцев Tier-Übersetzer Tradutor de Pets 0123456789",
+        CjkFontSample = "宠物翻译器 ペット翻訳機",
+    };
 
     public static int Main(string[] args) => WindowHost.Run(args, Identity, Boot, AddLogSinks, StartupScene.PICTURES, CommandLine());
 

@@ -103,6 +103,16 @@ public sealed class App : IDisposable
     public string DataDir { get; }
     public bool HasExited => _process.HasExited;
 
+    /// <summary>Processor time the app has used so far, all its threads together.</summary>
+    public TimeSpan CpuTime
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime;
+        }
+    }
+
     /// <summary>
     /// Starts the app and waits for its window, shown and focused (SDL takes pointer input only when focused).
     /// <paramref name="extra"/> are further command-line options.

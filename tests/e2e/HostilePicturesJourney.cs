@@ -28,16 +28,10 @@ public sealed class HostilePicturesJourney
             File.CreateSymbolicLink(Path.Combine(pictures, "f-gone.jpg"), Path.Combine(pictures, "nothing-here.jpg"));
             Directory.CreateSymbolicLink(Path.Combine(pictures, "again"), pictures);
             for (var i = 0; i < 3000; i++) File.WriteAllBytes(Path.Combine(pictures, $"g-empty-{i:D4}.png"), []);
-            var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
-            File.WriteAllText(Path.Combine(data, "preferences.json"),
-                $$"""{ "OpenedPetId0": { "type": "int", "value": 1 }, "ReviewLastDate": { "type": "string", "value": "{{today}}" } }""");
+            Screens.UnlockPhotoPet(data);
 
             var app = App.Start(journey, "run", data, "--pictures-dir", pictures);
-            app.MovePointerAway();
-            var menu = Screens.WaitForMenu(app);
-            app.Click(menu.Layout.Find(Screens.ChoosePet)!);
-            var pets = app.WaitFor("the pet choice", Screens.Showing(Screens.PetChoice, Screens.PetChoice + "/pet_Custom"));
-            app.Click(pets.Layout.Find(Screens.PetChoice + "/pet_Custom")!);
+            Screens.OpenPhotoPicker(app);
 
             var picker = app.WaitFor("the picker's first page", l => l.Has(Tile + "a-real.bmp") && l.Has(Tile + "b-huge.png"));
             Journey.Check(!picker.Layout.Has(Tile + "e-loop.png") && !picker.Layout.Has(Tile + "f-gone.jpg"),

@@ -26,11 +26,7 @@ public sealed class PhotoPetJourney
             var data = Path.Combine(journey.Scratch, "data");
             Directory.CreateDirectory(data);
             var pictures = Photo.Folder(journey.Scratch, PhotoName, 1200, 900);
-            // The custom card's unlock is stored beforehand (the rewarded video is another journey's business),
-            // and the review prompt as shown today, so no rating dialog covers the menu.
-            var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
-            File.WriteAllText(Path.Combine(data, "preferences.json"),
-                $$"""{ "OpenedPetId0": { "type": "int", "value": 1 }, "ReviewLastDate": { "type": "string", "value": "{{today}}" } }""");
+            Screens.UnlockPhotoPet(data);
 
             var first = App.Start(journey, "first-run", data, "--pictures-dir", pictures);
             first.MovePointerAway();

@@ -40,6 +40,28 @@ public static class Screens
         return app.WaitFor("the translator screen", Showing(Translator, RecordButton));
     }
 
+    /// <summary>
+    /// Stores the photo card's unlock beforehand (the rewarded video is another journey's business) and the
+    /// review prompt as shown today, so that nothing but the picker comes up on the way to it.
+    /// </summary>
+    public static void UnlockPhotoPet(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(dataDir, "preferences.json"),
+            $$"""{ "OpenedPetId0": { "type": "int", "value": 1 }, "ReviewLastDate": { "type": "string", "value": "{{today}}" } }""");
+    }
+
+    /// <summary>From the menu through the pet choice to the photo card, which opens the picker.</summary>
+    public static void OpenPhotoPicker(App app)
+    {
+        app.MovePointerAway();
+        var menu = WaitForMenu(app);
+        app.Click(menu.Layout.Find(ChoosePet)!);
+        var pets = app.WaitFor("the pet choice", Showing(PetChoice, PetChoice + "/pet_Custom"));
+        app.Click(pets.Layout.Find(PetChoice + "/pet_Custom")!);
+    }
+
     /// <summary>The stored value of an int preference in the app's data folder, or none.</summary>
     public static int? StoredInt(string dataDir, string key)
     {

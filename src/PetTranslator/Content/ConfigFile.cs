@@ -43,8 +43,10 @@ public sealed class ConfigFile
         {
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var root = document.RootElement.Clone();
-            if (root.ValueKind == JsonValueKind.Object) return new ConfigFile(file, "", root);
-            Log.Error($"Config \"{file}\" must hold a JSON object, found {Describe(root)}; using the defaults");
+            if (JsonTexts.FirstInvalid(root) is { } at)
+                Log.Error($"Config \"{file}\" holds a text that is not valid UTF-16 at {at} (a \\u escape without its pair); using the defaults");
+            else if (root.ValueKind == JsonValueKind.Object) return new ConfigFile(file, "", root);
+            else Log.Error($"Config \"{file}\" must hold a JSON object, found {Describe(root)}; using the defaults");
         }
         catch (JsonException e)
         {

@@ -159,6 +159,11 @@ public partial class DTextSource : Component
         {
             throw new FormatException($"Localization resource \"{FileName}\" is not valid XML at line {e.LineNumber}, column {e.LinePosition}: {e.Message}", e);
         }
+        // The document builder throws this, not an XmlException, for some names it cannot hold (a prefix bound to nothing, say).
+        catch (ArgumentException e)
+        {
+            throw new FormatException($"Localization resource \"{FileName}\" is not valid XML: {e.Message}", e);
+        }
         return document.DocumentElement!;
     }
 

@@ -42,17 +42,18 @@ public sealed class SaveLoadPhotoController
     }
 
     /// <summary>
-    /// The stored pet photo, or none when there is no file. A file that is not a PNG raises an error naming
-    /// it (the caller falls back as for a missing file); the file itself is kept.
+    /// The stored pet photo, or none when there is no file. A file that is not a PNG, is larger than the
+    /// app ever writes, or is no regular file at all (a pipe, a device, a folder) raises an error naming it
+    /// (the caller falls back as for a missing file); the file itself is kept.
     /// </summary>
     public Texture? LoadTextureFromPersistentData()
     {
         var path = PetAvatarPath;
         Log.Info(path);
-        if (!File.Exists(path)) return null;
-        var bytes = File.ReadAllBytes(path);
+        if (SafeFile.Look(path).Kind == SafeFile.Kind.Missing) return null;
+        var bytes = SafeFile.ReadAllBytes(path, PictureLimits.PetPhoto.MaxFileBytes);
         var texture = new Texture(64, 64) { Name = PetAvatarFileName };
-        if (!texture.LoadImage(bytes)) throw new InvalidDataException($"The pet photo \"{path}\" is not a readable PNG");
+        if (!texture.LoadImage(bytes, PictureLimits.PetPhoto)) throw new InvalidDataException($"The pet photo \"{path}\" is not a readable PNG");
         return texture;
     }
 }

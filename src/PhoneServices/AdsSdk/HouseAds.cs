@@ -40,6 +40,11 @@ public sealed class HouseAds
         try
         {
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (JsonTexts.FirstInvalid(document.RootElement) is { } at)
+            {
+                Log.Error($"House ads \"{ASSET_PATH}\" hold a text that is not valid UTF-16 at {at}; showing a text ad");
+                return ads;
+            }
             if (document.RootElement.ValueKind != JsonValueKind.Array)
             {
                 Log.Error($"House ads \"{ASSET_PATH}\" must be a list; showing a text ad");

@@ -22,6 +22,10 @@ public static class Analytics
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                // Appending to a pipe would wait for a reader for ever.
+                var (kind, _) = SafeFile.Look(FilePath);
+                if (kind is not (SafeFile.Kind.Missing or SafeFile.Kind.Regular))
+                    throw new RefusedFileException(FilePath, $"it is {SafeFile.Describe(kind)}, not a regular file");
                 File.AppendAllText(FilePath, line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -80,7 +80,7 @@ public static class ShareChooser
 
     static Sprite? LoadPreview(string file)
     {
-        try { return Sprite.Create(Texture.LoadPng(File.ReadAllBytes(file), Path.GetFileName(file))); }
+        try { return Sprite.Create(Texture.LoadPng(SafeFile.ReadAllBytes(file, PictureLimits.Photo.MaxFileBytes), Path.GetFileName(file))); }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Log.Warning($"No preview of {file}: {e.Message}");
@@ -112,7 +112,7 @@ public static class ShareChooser
     {
         try
         {
-            var saved = SavedFiles.SaveUnique(userFolder, AppFolder, Path.GetFileName(file), File.ReadAllBytes(file));
+            var saved = SavedFiles.SaveUnique(userFolder, AppFolder, Path.GetFileName(file), SafeFile.ReadAllBytes(file, PictureLimits.Photo.MaxFileBytes));
             Report(ShareTexts.Saved.Format(Path.GetDirectoryName(saved)!), $"Shared file saved to {saved}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,6 +11,8 @@ namespace PhoneServices.ConsentSdk;
 internal static class ConsentStore
 {
     public const string FILE_NAME = "consent.json";
+    // The file holds one flag; anything longer was not written by this app.
+    const long MaxFileBytes = 64 * 1024;
 
     public static string FilePath => Path.Combine(Device.DataFolder, FILE_NAME);
 
@@ -18,10 +20,10 @@ internal static class ConsentStore
     public static bool? Read()
     {
         var path = FilePath;
-        if (!File.Exists(path)) return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            if (SafeFile.Look(path).Kind == SafeFile.Kind.Missing) return null;
+            using var document = JsonDocument.Parse(SafeFile.ReadAllText(path, MaxFileBytes));
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty("personalisedAds", out var answer)
                 && answer.ValueKind is JsonValueKind.True or JsonValueKind.False)

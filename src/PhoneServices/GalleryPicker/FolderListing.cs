@@ -65,7 +65,9 @@ public sealed class FolderListing
                 var entryName = System.IO.Path.GetFileName(path);
                 // Directory.Exists follows links: a link to a folder counts, a broken link or a loop does not.
                 if (Directory.Exists(path)) folders.Add(new Entry(entryName, path, true));
-                else if (IsPictureName(entryName) && IsFile(path)) files.Add(new Entry(entryName, path, false));
+                // A name that is not valid UTF-8 reaches us with U+FFFD in place of its bad bytes, so the path names no file:
+                // the picture is listed all the same and opening it says why it cannot be (rather than it silently missing).
+                else if (IsPictureName(entryName) && (IsFile(path) || HasUnreadableName(entryName))) files.Add(new Entry(entryName, path, false));
                 else skipped++;
             }
         }
@@ -82,6 +84,9 @@ public sealed class FolderListing
         files.Sort(ByName);
         return new FolderListing(folder, [.. folders, .. files], skipped, cut, null);
     }
+
+    /// <summary>Whether the name came from bytes that are not valid UTF-8: such a file cannot be opened by its name here.</summary>
+    public static bool HasUnreadableName(string name) => name.Contains('\uFFFD');
 
     // File.Exists holds for a link whatever it points at; follow links to the end.
     static bool IsFile(string path)

@@ -9,6 +9,12 @@ namespace Platform.Engine;
 /// <param name="Description">One line for --help.</param>
 public sealed record AppIdentity(string Title, string FolderName, string Description)
 {
+    /// <summary>Texts of the app that its font must show (<see cref="FontTrial"/>); the title unless the app gives more.</summary>
+    public string FontSample { get; init; } = Title;
+
+    /// <summary>Texts that the CJK fallback font must show; none means the fallback is only checked as a file.</summary>
+    public string CjkFontSample { get; init; } = "";
+
     /// <summary>Until an app says otherwise (engine tests, benchmarks).</summary>
     public static readonly AppIdentity Unnamed = new("App", "app", "An app on the engine");
 }

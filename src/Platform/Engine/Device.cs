@@ -27,6 +27,15 @@ public static class Device
     /// </summary>
     public static string ConfigFolder => Ensure(ConfigFolderPath());
 
+    /// <summary>Removes what interrupted writes left in the data folder (<see cref="AtomicFile.RemoveLeftovers"/>), when the folder is there.</summary>
+    public static void RemoveLeftoverWrites()
+    {
+        var folder = DataFolderPath();
+        if (!Directory.Exists(folder)) return;
+        var removed = AtomicFile.RemoveLeftovers(folder);
+        if (removed > 0) Log.Info($"Removed {removed} unfinished write{(removed == 1 ? "" : "s")} (*.part) left in {folder}");
+    }
+
     static string DataFolderPath()
     {
         if (!string.IsNullOrEmpty(Profile.DataDir)) return Profile.DataDir;

@@ -16,6 +16,9 @@ public sealed class PreferenceStore
     enum Kind { Int, Float, Text }
     readonly record struct Entry(Kind Kind, int Int, float Float, string Text);
 
+    // Far more than every key the app has; a larger file was not written by it.
+    const long MaxFileBytes = 4 * 1024 * 1024;
+
     readonly Dictionary<string, Entry> _values = new();
     bool _inMemory;
 
@@ -79,8 +82,8 @@ public sealed class PreferenceStore
         string text;
         try
         {
-            if (!File.Exists(FilePath)) return;
-            text = File.ReadAllText(FilePath);
+            if (SafeFile.Look(FilePath).Kind == SafeFile.Kind.Missing) return;
+            text = SafeFile.ReadAllText(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -107,8 +110,15 @@ public sealed class PreferenceStore
             var seen = new HashSet<string>();
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (!seen.Add(property.Name)) problems.Add($"key \"{property.Name}\" appears twice (the last readable one is kept)");
-                var problem = ReadEntry(property.Name, property.Value);
+                if (!JsonTexts.TryRead(() => property.Name, out var key))
+                {
+                    problems.Add($"a key is not valid text ({Shorten(property.ToString())})");
+                    continue;
+                }
+                if (!seen.Add(key)) problems.Add($"key \"{key}\" appears twice (the last readable one is kept)");
+                var problem = JsonTexts.FirstInvalid(property.Value) is { } at
+                    ? $"key \"{key}\" holds a text that is not valid UTF-16 at {at} (a \\u escape without its pair)"
+                    : ReadEntry(key, property.Value);
                 if (problem != null) problems.Add(problem);
             }
             if (problems.Count == 0) return;

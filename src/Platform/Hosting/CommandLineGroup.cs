@@ -32,7 +32,7 @@ public sealed record CommandLineGroup(IReadOnlyList<Option> Options, Func<ParseR
         CustomParser = r => ParseNumber(r, name, min, max, outside),
     };
 
-    static float ParseNumber(ArgumentResult result, string name, float min, float max, string outside)
+    internal static float ParseNumber(ArgumentResult result, string name, float min, float max, string outside)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))

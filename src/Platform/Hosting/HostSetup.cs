@@ -26,6 +26,7 @@ public static class HostSetup
         EngineLoop.MakeCurrent(loop);
         EngineTime.Install(loop);
         Prefs.Store = prefs ?? Prefs.OpenInConfigFolder();
+        Device.RemoveLeftoverWrites();
         return loop;
     }
 

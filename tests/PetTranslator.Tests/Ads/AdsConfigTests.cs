@@ -39,6 +39,7 @@ public class AdsConfigTests
     [Theory]
     [InlineData("""{"timeBetweenAds": 5, "initializeOnStart": tru""", "\"ads.json\" is not valid JSON (line 1", 20f, false)]
     [InlineData("""[{"timeBetweenAds": 5}]""", "\"ads.json\" must hold a JSON object", 20f, false)]
+    [InlineData("""{"timeBetweenAds": 5, "androidIds": {"_bannerId": "a\ud800"}}""", "\"ads.json\" holds a text that is not valid UTF-16 at $.androidIds._bannerId", 20f, false)]
     [InlineData("""{"timeBetweenAds": "soon", "initializeOnStart": true}""", "\"ads.json\": field \"timeBetweenAds\" must be a number", 20f, true)]
     [InlineData("""{"timeBetweenAds": -1, "initializeOnStart": true}""", "field \"timeBetweenAds\" must be a number of at least 0, found -1; using the default 20", 20f, true)]
     [InlineData("""{"timeBetweenAds": 5, "initializeOnStart": 1}""", "field \"initializeOnStart\" must be true or false", 5f, false)]

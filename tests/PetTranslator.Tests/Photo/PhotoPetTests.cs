@@ -194,19 +194,38 @@ public sealed class PhotoPetTests : IDisposable
         Assert.False(_scene.photoLoader.panel.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void A_damaged_stored_photo_starts_on_pet1_and_is_kept()
+    public enum Stored { NotAPng, HugePng, Pipe, LinkToDevZero, Folder }
+
+    [Theory]
+    [InlineData(Stored.NotAPng, "not a readable PNG")]
+    [InlineData(Stored.HugePng, "16000x3000 pixels, too large")]
+    [InlineData(Stored.Pipe, "a pipe (FIFO)")]
+    [InlineData(Stored.LinkToDevZero, "a device")]
+    [InlineData(Stored.Folder, "a folder")]
+    public async Task A_damaged_or_hostile_stored_photo_starts_on_pet1_and_is_kept(Stored stored, string why)
     {
         Directory.CreateDirectory(Data);
-        File.WriteAllBytes(StoredPhoto, "not a png"u8.ToArray());
+        switch (stored)
+        {
+            case Stored.NotAPng: File.WriteAllBytes(StoredPhoto, "not a png"u8.ToArray()); break;
+            case Stored.HugePng:
+                byte[] header = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0x3E, 0x80, 0, 0, 0x0B, 0xB8, 8, 6, 0, 0, 0, 0, 0, 0, 0];
+                File.WriteAllBytes(StoredPhoto, header);
+                break;
+            case Stored.Pipe: System.Diagnostics.Process.Start("mkfifo", StoredPhoto).WaitForExit(); break;
+            case Stored.LinkToDevZero: File.CreateSymbolicLink(StoredPhoto, "/dev/zero"); break;
+            case Stored.Folder: Directory.CreateDirectory(StoredPhoto); break;
+        }
         _host = new HeadlessHost(Profile);
         Prefs.SetInt("CurrentPetId", 0);
-        _scene = MainSceneFixture.Build(_host, settle: 0, reviewedToday: false);
+
+        // A pipe would block the start and /dev/zero never ends: the deadline turns either into a failure.
+        _scene = await Task.Run(() => MainSceneFixture.Build(_host, settle: 0, reviewedToday: false)).WaitAsync(TimeSpan.FromSeconds(10));
         _host.Step();
 
         Assert.Equal(PetId.Pet1, Changer.CurrentPet);
         Assert.Equal(1, Prefs.GetInt("CurrentPetId", -1));
-        Assert.True(File.Exists(StoredPhoto));
-        Assert.True(_host.Logs.Contains(StoredPhoto, LogLevel.Error));
+        Assert.True(Path.Exists(StoredPhoto));
+        Assert.Contains(_host.Logs.Errors, e => e.Contains(SaveLoadPhotoController.PetAvatarFileName) && e.Contains(why));
     }
 }

@@ -33,6 +33,27 @@ public sealed class FolderListingTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_whose_name_is_not_utf8_is_listed_and_opening_it_says_why_it_cannot()
+    {
+        var folder = Directory.CreateTempSubdirectory("pet-names-").FullName;
+        try
+        {
+            // .NET cannot spell such a name: the shell makes the file from its bytes (0xFF is never valid UTF-8).
+            System.Diagnostics.Process.Start("sh", ["-c", "printf x > \"$1/$(printf '\\377')cat.png\"", "sh", folder])!.WaitForExit();
+
+            var entry = Assert.Single(FolderListing.Read(folder).Entries);
+
+            Assert.Equal("\uFFFDcat.png", entry.Name);
+            var e = Assert.Throws<ImageFileException>(() => ImageFile.Decode(entry.Path));
+            Assert.Contains("its name is not valid UTF-8 text; rename the file to open it", e.Message);
+        }
+        finally
+        {
+            System.Diagnostics.Process.Start("rm", ["-rf", folder])!.WaitForExit();
+        }
+    }
+
+    [Fact]
     public void A_missing_folder_gives_a_message_naming_it()
     {
         var listing = FolderListing.Read(At("no-such-folder"));

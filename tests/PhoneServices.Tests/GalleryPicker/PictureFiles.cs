@@ -63,6 +63,71 @@ internal static class PictureFiles
         return bytes;
     }
 
+    /// <summary>A 2 × 2 24-bit BMP, top row <paramref name="top"/>, stored top row first (a negative height) when <paramref name="topDown"/>.</summary>
+    public static byte[] Bmp2x2(Color32 top, Color32 bottom, bool topDown)
+    {
+        var bytes = Bmp(2, 2, top);
+        if (topDown) BitConverter.GetBytes(-2).CopyTo(bytes, 22);
+        // Rows of 8 bytes (6 and padding) from offset 54; the bottom row is stored first unless top-down.
+        var (first, second) = topDown ? (top, bottom) : (bottom, top);
+        for (var x = 0; x < 2; x++)
+        {
+            (bytes[54 + x * 3], bytes[55 + x * 3], bytes[56 + x * 3]) = (first.B, first.G, first.R);
+            (bytes[62 + x * 3], bytes[63 + x * 3], bytes[64 + x * 3]) = (second.B, second.G, second.R);
+        }
+        return bytes;
+    }
+
+    /// <summary>A 2 × 2 one-bit BMP with the old OS/2 header (12 bytes, RGB-triple palette): colour 1 on the top row, colour 0 below.</summary>
+    public static byte[] Os2Bmp(Color32 colour0, Color32 colour1)
+    {
+        var bytes = new byte[14 + 12 + 6 + 2 * 4];
+        "BM"u8.CopyTo(bytes);
+        BitConverter.GetBytes(bytes.Length).CopyTo(bytes, 2);
+        BitConverter.GetBytes(32).CopyTo(bytes, 10);
+        BitConverter.GetBytes(12).CopyTo(bytes, 14);
+        BitConverter.GetBytes((short)2).CopyTo(bytes, 18);
+        BitConverter.GetBytes((short)2).CopyTo(bytes, 20);
+        bytes[22] = 1;
+        bytes[24] = 1;
+        (bytes[26], bytes[27], bytes[28]) = (colour0.B, colour0.G, colour0.R);
+        (bytes[29], bytes[30], bytes[31]) = (colour1.B, colour1.G, colour1.R);
+        // Bottom row first: both pixels 0, then the top row: both 1 (the two high bits).
+        bytes[36] = 0xC0;
+        return bytes;
+    }
+
+    /// <summary>A 2 × 1 TGA stored top-down and right to left: the file holds <paramref name="first"/> then <paramref name="second"/>.</summary>
+    public static byte[] RightToLeftTga(Color32 first, Color32 second)
+    {
+        var bytes = Tga(2, 1, first);
+        bytes[17] = 0x08 | 0x20 | 0x10;
+        (bytes[22], bytes[23], bytes[24], bytes[25]) = (second.B, second.G, second.R, second.A);
+        return bytes;
+    }
+
+    /// <summary>A 2 × 1 colour-mapped TGA whose map starts at index 5 (red 5, blue 6); its pixels are 6 then 5.</summary>
+    public static byte[] ColourMapTga()
+    {
+        var bytes = new byte[18 + 2 * 3 + 2];
+        bytes[1] = 1;
+        bytes[2] = 1;
+        bytes[3] = 5;
+        bytes[5] = 2;
+        bytes[7] = 24;
+        bytes[12] = 2;
+        bytes[14] = 1;
+        bytes[16] = 8;
+        bytes[17] = 0x20;
+        (bytes[18], bytes[19], bytes[20]) = (Red.B, Red.G, Red.R);
+        (bytes[21], bytes[22], bytes[23]) = (Blue.B, Blue.G, Blue.R);
+        (bytes[24], bytes[25]) = (6, 5);
+        return bytes;
+    }
+
+    /// <summary>A JPEG start and an APP0 segment whose length runs past the end of the file.</summary>
+    public static readonly byte[] JpegSegmentPastEnd = [0xFF, 0xD8, 0xFF, 0xE0, 0x10, 0x00];
+
     /// <summary>The PNG signature and an IHDR chunk claiming the size, and nothing after it.</summary>
     public static byte[] PngHeader(int width, int height)
     {

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Tests.Audio;
@@ -108,12 +109,14 @@ public class DamagedAssetTests : IDisposable
     [InlineData("cut to 50%")]
     [InlineData("cut to 99%")]
     [InlineData("bits flipped #0")]
+    [InlineData(NoCharacterMap)]
     public void A_damaged_app_font_gives_way_to_the_system_font(string damage)
     {
         using var host = new HeadlessHost();
         var good = File.ReadAllBytes(Path.Combine(_checkoutAssets, "fonts", "app.ttf"));
         var fonts = Directory.CreateDirectory(Path.Combine(_root, "fonts")).FullName;
-        File.WriteAllBytes(Path.Combine(fonts, "app.ttf"), Damage.Of(good, 4).First(v => v.Label == damage).Data);
+        var damaged = damage == NoCharacterMap ? WithoutUsableCharacterMap(good) : Damage.Of(good, 4).First(v => v.Label == damage).Data;
+        File.WriteAllBytes(Path.Combine(fonts, "app.ttf"), damaged);
         File.WriteAllBytes(Path.Combine(fonts, "cjk.ttf"), good[..1000]);
         var system = Path.Combine(_root, "system-sans.ttf");
         File.Copy(Path.Combine(_checkoutAssets, "fonts", "app-bold.ttf"), system);
@@ -132,6 +135,37 @@ public class DamagedAssetTests : IDisposable
         Assert.False(host.Logs.Contains($"Font file \"{Path.Combine(fonts, "cjk.ttf")}\"", LogLevel.Error));
         Assert.True(font.MeasureWidth("Мяу 猫", 40) > 0);
         Assert.True(host.Logs.Contains($"Font file \"{Path.Combine(fonts, "cjk.ttf")}\" cannot be used", LogLevel.Error));
-        Assert.True(host.Logs.Contains($"using {system}", LogLevel.Warning));
+        // One line names the damaged file, why, and what stands in.
+        Assert.Single(host.Logs.Errors, e => e.Contains("app.ttf") && e.Contains($"using {system}"));
+        // Its tables are sound: the trial of the app's texts is what refuses it.
+        if (damage == NoCharacterMap) Assert.Contains(host.Logs.Errors, e => e.Contains("the app's texts"));
+    }
+
+    const string NoCharacterMap = "no usable character map";
+
+    /// <summary>The font with every character map marked for a platform nobody reads, its checksums made right again: the table check passes it.</summary>
+    static byte[] WithoutUsableCharacterMap(byte[] good)
+    {
+        var data = (byte[])good.Clone();
+        var span = data.AsSpan();
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(span[4..]);
+        for (var i = 0; i < tables; i++)
+        {
+            var record = span.Slice(12 + 16 * i, 16);
+            if (!record[..4].SequenceEqual("cmap"u8)) continue;
+            int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]), length = (int)BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            int maps = BinaryPrimitives.ReadUInt16BigEndian(span[(offset + 2)..]);
+            for (var m = 0; m < maps; m++) BinaryPrimitives.WriteUInt16BigEndian(span[(offset + 4 + 8 * m)..], 0x7777);
+            uint sum = 0;
+            for (var at = 0; at < length; at += 4)
+            {
+                uint word = 0;
+                for (var k = 0; k < 4; k++) word = (word << 8) | (at + k < length ? data[offset + at + k] : 0u);
+                sum = unchecked(sum + word);
+            }
+            BinaryPrimitives.WriteUInt32BigEndian(record[4..], sum);
+        }
+        FontFile.Check(data, "no-cmap.ttf");
+        return data;
     }
 }

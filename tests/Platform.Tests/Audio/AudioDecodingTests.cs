@@ -86,6 +86,19 @@ public class AudioDecodingTests
         Assert.Contains("sound/tone.ogg", e.Message);
     }
 
+    // A mutation of the app's click sound that fuzzing found: the Ogg reader asks for bytes at the end for ever.
+    [Fact]
+    public async Task An_ogg_whose_reader_loops_at_the_end_is_refused_instead_of_hanging()
+    {
+        var bytes = File.ReadAllBytes(Fixtures.Path("click-damaged-reader-loops.ogg"));
+
+        var thrown = await Task.Run(() => Record.Exception(() => AudioDecoder.Decode(bytes, "click", "sound/click.ogg"))).WaitAsync(TimeSpan.FromSeconds(10));
+
+        var e = Assert.IsType<InvalidDataException>(thrown);
+        Assert.Contains("sound/click.ogg", e.Message);
+        Assert.Contains("kept reading past the end of the file", e.Message);
+    }
+
     [Fact]
     public void Clip_data_wraps_around_both_ways()
     {

@@ -36,6 +36,7 @@ public class PreferenceStoreTests
     [InlineData("\u0000\u00ff\u0001garbage")]
     [InlineData("{\"k\": {\"type\": \"int\", \"value\": \"x\"}}")]
     [InlineData("{\"k\": 5}")]
+    [InlineData("{\"k\\udddd\": {\"type\": \"int\", \"value\": 1}}")]
     public void A_corrupt_file_is_moved_aside_and_the_store_starts_clean(string content)
     {
         using var host = new HeadlessHost();
@@ -67,6 +68,8 @@ public class PreferenceStoreTests
     [InlineData("\"k\": {\"type\": \"float\", \"value\": 1e400}", "not a 32-bit float", null)]
     [InlineData("\"k\": [1, 2]", "holds Array", null)]
     [InlineData("\"k\": {\"type\": 3, \"value\": 1}", "unknown type (none)", null)]
+    [InlineData("\"k\": {\"type\": \"string\", \"value\": \"a\\udddd\"}", "not valid UTF-16 at $", null)]
+    [InlineData("\"k\": {\"type\": \"int\", \"v\\ud800alue\": 1}", "not valid UTF-16 at $.(a key)", null)]
     public void A_damaged_entry_costs_only_its_own_key_and_the_file_is_kept_aside(string damaged, string reason, int? k)
     {
         using var host = new HeadlessHost();

@@ -52,6 +52,9 @@ public class CommandLineTests
     [InlineData("--size", "540by960", "540by960")]
     [InlineData("--size", "20x20", "20x20")]
     [InlineData("--dpi", "lots", "lots")]
+    [InlineData("--dpi", "0", "--dpi 0 is not from 1 to 10000")]
+    [InlineData("--dpi", "-1", "--dpi -1 is not from 1 to 10000")]
+    [InlineData("--dpi", "NaN", "--dpi \"NaN\" is not a number")]
     [InlineData("--loudness", "1.5", "--loudness 1.5 is outside 0..1")]
     [InlineData("--loudness", "x", "--loudness \"x\" is not a number")]
     public void A_bad_value_stops_with_a_message_naming_it(string option, string value, string named)

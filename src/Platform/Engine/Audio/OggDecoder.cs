@@ -5,11 +5,15 @@ namespace Platform.Engine;
 /// <summary>Ogg Vorbis, decoded whole into memory.</summary>
 public static class OggDecoder
 {
+    // The reader loops at the end of some damaged files; a sound of the app decodes in well under this.
+    static readonly TimeSpan TimeBudget = TimeSpan.FromSeconds(10);
+    const int ReadsAtEnd = 4096;
+
     public static AudioClip Decode(byte[] bytes, string clipName, string source)
     {
         try
         {
-            using var reader = new VorbisReader(new MemoryStream(bytes, false), true);
+            using var reader = new VorbisReader(new BoundedReadStream(bytes, TimeBudget, ReadsAtEnd), true);
             var channels = reader.Channels;
             // A damaged header can claim any length: reserve no more than the file could plausibly hold.
             var expected = Math.Max(0L, reader.TotalSamples) * channels;

@@ -12,6 +12,8 @@ public static class FontFile
 {
     const uint TrueType = 0x00010000, AppleTrueType = 0x74727565 /* true */, OpenTypeCff = 0x4F54544F /* OTTO */;
     const uint HeadMagic = 0x5F0F3CF5;
+    /// <summary>The largest font file read: the CJK fonts come near 20 MB.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
 
     readonly record struct Table(int Offset, int Length);
 

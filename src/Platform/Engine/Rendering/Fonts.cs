@@ -45,32 +45,46 @@ public static class Fonts
     {
         var app = Path.Combine(Resources.AssetsRoot, "fonts", "app.ttf");
         var cjkFiles = SystemCjkFonts.Prepend(Path.Combine(Resources.AssetsRoot, "fonts", "cjk.ttf")).ToArray();
+        string? appFault = null;
         foreach (var path in SystemFonts.Prepend(app))
         {
-            var main = Usable(path);
+            var (main, fault) = Usable(path, Device.Identity.FontSample);
+            if (path == app) appFault = fault;
             if (main == null) continue;
-            if (path != app) Log.Warning($"Font \"{app}\" is missing or damaged; using {path}");
+            // One line for a damaged app font: what is wrong with it and what stands in.
+            if (path != app && appFault != null) Log.Error($"{appFault}; using {path}");
+            else if (path != app) Log.Warning($"Font file \"{app}\" is missing; using {path}");
             var name = Path.GetFileNameWithoutExtension(path);
-            return Font.WithDeferredFallback(name, main, () => cjkFiles.Select(Usable).FirstOrDefault(f => f != null));
+            return Font.WithDeferredFallback(name, main, () => cjkFiles.Select(ReportedCjk).FirstOrDefault(f => f != null));
         }
-        Log.Error($"No usable font file (looked for \"{app}\" and {string.Join(", ", SystemFonts)}): text is not drawn");
+        Log.Error($"No usable font file (looked for \"{app}\" and {string.Join(", ", SystemFonts)}{(appFault == null ? "" : $"; {appFault}")}): text is not drawn");
         return Font.Placeholder();
     }
 
-    /// <summary>The file's bytes when it exists and passes the font check; a damaged file is reported and skipped.</summary>
-    static byte[]? Usable(string path)
+    static byte[]? ReportedCjk(string path)
+    {
+        var (data, fault) = Usable(path, Device.Identity.CjkFontSample);
+        if (fault != null) Log.Error(fault);
+        return data;
+    }
+
+    /// <summary>
+    /// The file's bytes when it exists, passes the table check and shows <paramref name="sample"/>
+    /// (<see cref="FontTrial"/>); otherwise none, with the fault for a file that is there but cannot be used.
+    /// </summary>
+    static (byte[]? Data, string? Fault) Usable(string path, string sample)
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            var data = File.ReadAllBytes(path);
+            if (SafeFile.Look(path).Kind == SafeFile.Kind.Missing) return (null, null);
+            var data = SafeFile.ReadAllBytes(path, FontFile.MaxFileBytes);
             FontFile.Check(data, path);
-            return data;
+            var fault = FontTrial.Fault(data, sample);
+            return fault == null ? (data, null) : (null, $"Font file \"{path}\" cannot be used: {fault}");
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            Log.Error(e.Message);
-            return null;
+            return (null, e.Message);
         }
     }
 

@@ -18,7 +18,13 @@ internal static class WindowCommandLine
     public static WindowOptions? Parse(string[] args, IReadOnlyList<CommandLineGroup> groups, out int exitCode, TextWriter? output = null, TextWriter? error = null)
     {
         var lang = new Option<string>("--lang") { Description = "Device language code (en, ru, ja, ...); default: the system's", HelpName = "code" };
-        var dpi = new Option<float?>("--dpi") { Description = "Screen dots per inch the app sees; default: a 1080 x 1920 phone at 420 dpi shown at the window's height", HelpName = "dpi" };
+        var dpi = new Option<float?>("--dpi")
+        {
+            Description = "Screen dots per inch the app sees, 1 to 10000; default: a 1080 x 1920 phone at 420 dpi shown at the window's height",
+            HelpName = "dpi",
+            // Sizes in inches are divided by it: 0, a negative or NaN would give the banner no height or an endless one.
+            CustomParser = r => CommandLineGroup.ParseNumber(r, "--dpi", 1f, 10000f, "not from 1 to 10000"),
+        };
         var size = new Option<WindowSize>("--size")
         {
             Description = "First window size in pixels",

@@ -26,9 +26,9 @@ public static class WindowHost
         IReadOnlyList<string>? firstPictures, IReadOnlyList<CommandLineGroup>? commandLine, Func<WindowOptions, WindowOptions>? adjust)
     {
         Device.Identity = identity;
-        // Neither the font nor the first pictures depend on the command line: their reading overlaps the parsing too.
-        Fonts.LoadInBackground();
-        // Made ready for the GPU at full detail: the canvas scale that could spare levels is known only at the first frame.
+        // The first pictures do not depend on the command line: their decoding overlaps the parsing, made ready for the
+        // GPU at full detail (the canvas scale that could spare levels is known only at the first frame). The font waits
+        // for the log sinks, so that a damaged font file is told in the log.
         if (firstPictures != null) FirstPictures.DecodeAhead(firstPictures, texture => GpuPixels.Of(texture, 0));
         var options = WindowCommandLine.Parse(args, commandLine ?? [], out var exitCode);
         if (options == null) return exitCode;
