@@ -11,12 +11,15 @@ namespace Bench;
 /// standard output. "first-frame" when the start-up scene is first drawn, "interactive" when the
 /// main scene's menu is drawn and takes input, "settled" two seconds later; then it visits every
 /// screen and back (each tap after the pointer has moved for a moment, as a user's does), printing the
-/// longest tick while each screen arrives, and "toured". It then idles
+/// longest tick while each screen arrives; then it picks and applies a photo ("photo before-picker" on the
+/// photo screen before the picker opens, "photo applied" a moment after Apply), goes back to the menu and says "toured". It then idles
 /// on the menu until the benchmark ends it.
 /// </summary>
 public static class AppTour
 {
-    const double Settle = 2.0, StepSeconds = 1.2, ArrivalSeconds = 0.6, HoverSeconds = 0.15;
+    /// <summary>The photo the tour picks, in the Pictures folder the benchmark gives it.</summary>
+    public const string PhotoFile = "photo.jpg";
+    const double Settle = 2.0, StepSeconds = 1.2, ArrivalSeconds = 0.6, HoverSeconds = 0.15, PhotoTimeout = 30;
 
     public static int Run(string[] args)
     {
@@ -35,6 +38,7 @@ public static class AppTour
         double _longestTick, _longestEngine;
         string _screen = "";
         bool _settled;
+        static bool _photoShown;
         (int Drawn, int Ticks) _idleFrom;
         Game? _game;
 
@@ -55,7 +59,25 @@ public static class AppTour
             ("menu (back)", g => g.OnBackFromChoosePet()),
             ("avatar choice", g => g.OpenChooseAvatarScreen()),
             ("menu (back)", g => g.OnBackFromChooseAvatar()),
+            // Then a photo as a user picks one: the picker over the Pictures folder the benchmark filled, a tap on
+            // its tile, and Apply once the photo is on the screen. The benchmark reads the memory around it.
+            ("pet choice", g => g.OpenChoosePetScreen()),
+            ("photo loader", g =>
+            {
+                g.OpenLoadPhotoScreen();
+                Say("photo before-picker");
+            }),
+            ("photo picker", _ => SceneObject.FindAny<Pets.GalleryLoader.PhotoContainer>()?.LoadPhotoFromGallery()),
+            ("photo picked", _ => SceneObject.Find(PhoneServices.GalleryPicker.GalleryPickerView.TILE_PREFIX + PhotoFile)?.GetComponent<Button>()?.Click()),
+            ("photo applied", _ => SceneObject.FindAny<Pets.GalleryLoader.PhotoContainer>()?.Apply()),
+            ("pet choice (back)", g =>
+            {
+                Say(_photoShown ? $"photo applied (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1e6:0} MB)" : "photo never arrived");
+                g.OnBackFromLoadPhoto();
+            }),
+            ("menu (back)", g => g.OnBackFromChoosePet()),
         };
+
 
         public void AfterTick(WindowGame window, int tick)
         {
@@ -75,6 +97,8 @@ public static class AppTour
             {
                 if (!drewNow || SceneManager.ActiveScene.Name != "Main") return;
                 _game = SceneObject.Find("Game")?.GetComponent<Game>();
+                var photo = SceneObject.FindAny<Pets.GalleryLoader.PhotoContainer>();
+                if (photo != null) photo.OnPhotoLoaded += () => _photoShown = true;
                 _interactiveAt = now;
                 Say("interactive");
                 return;
@@ -96,6 +120,8 @@ public static class AppTour
             // The pointer reaches the button a moment before the tap, as a real one does: the ticks are at the full rate when it comes.
             if (_step + 1 < steps.Length && now - _stepAt >= StepSeconds - HoverSeconds) window.NoteInput();
             if (now - _stepAt < StepSeconds) return;
+            // The tapped photo is still being opened (given up after a while: the figures then say so).
+            if (_screen == "photo picked" && !_photoShown && now - _stepAt < PhotoTimeout) return;
             if (_step >= 0 && _step < steps.Length) Say($"screen {_screen}: longest tick {_longestTick * 1000:0.0} ms, engine {_longestEngine:0.0} ms");
             if (++_step >= steps.Length)
             {

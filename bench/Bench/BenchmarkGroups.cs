@@ -1,5 +1,8 @@
 using System.Runtime.CompilerServices;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace Bench;
 
@@ -24,7 +27,10 @@ public static class BenchmarkGroups
             Console.Error.WriteLine($"Usage: dotnet run -c Release --project bench/Bench -- <frame|startup|{string.Join("|", Groups.Keys)}> [BenchmarkDotNet options]");
             return 2;
         }
-        BenchmarkRunner.Run(benchmark, args: args[1..]);
+        // In this process, the build the app runs: a generated project would be restored for the ReadyToRun
+        // runtime identifier and fail (NETSDK1047).
+        var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance));
+        BenchmarkRunner.Run(benchmark, config, args[1..]);
         return 0;
     }
 }

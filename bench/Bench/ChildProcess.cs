@@ -37,13 +37,21 @@ sealed class ChildProcess : IDisposable
         }
     }
 
-    public double RssMegabytes()
+    public double RssMegabytes() => StatusMegabytes("VmRSS:");
+
+    /// <summary>The highest resident memory since the start or since <see cref="ResetPeak"/>.</summary>
+    public double PeakMegabytes() => StatusMegabytes("VmHWM:");
+
+    double StatusMegabytes(string field)
     {
         foreach (var line in File.ReadLines($"/proc/{_process.Id}/status"))
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            if (line.StartsWith(field, StringComparison.Ordinal))
                 return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
         return double.NaN;
     }
+
+    /// <summary>Starts the peak anew from the present resident memory (Linux: "5" to clear_refs).</summary>
+    public void ResetPeak() => File.WriteAllText($"/proc/{_process.Id}/clear_refs", "5");
 
     /// <summary>User plus system CPU seconds used so far.</summary>
     public double CpuSeconds()

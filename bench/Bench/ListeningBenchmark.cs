@@ -11,7 +11,6 @@ namespace Bench;
 /// of capture while recording. Measured in this process: one core, the same build the app runs.
 /// </summary>
 [MemoryDiagnoser]
-[InProcess]
 public class ListeningBenchmark
 {
     const int Rate = 44100;

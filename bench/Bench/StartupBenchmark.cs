@@ -5,16 +5,19 @@ namespace Bench;
 
 /// <summary>
 /// Start-up, memory and idle cost of the real app, side by side with the bare MonoGame program
-/// (bench/Bare) drawing the frame benchmark's workload, each in a process of its own, 540 × 960:
+/// (bench/Bare) drawing the kinds of things the frame benchmark draws, each in a process of its own, 540 × 960:
 /// exec to first frame (median of a few runs), exec to an interactive menu, resident memory after
-/// start and after visiting every screen, CPU share while idle on the menu, and the longest tick
-/// while each screen first arrives. Then the engine's frame time against the bare loop's, each in a
+/// start, around a 48-megapixel photo picked and applied (before the picker, the peak, after Apply) and after
+/// visiting every screen, CPU share while idle on the menu, and the longest tick while each screen first
+/// arrives. Then the engine's frame time against the bare loop's, each in a
 /// process of its own, the two at once, after a warm-up long enough for tiered compilation to settle.
 /// </summary>
 public static class StartupBenchmark
 {
     const int Runs = 5;
     const int FrameRuns = 3;
+    // The tour's photo: 48 megapixels, as a phone's main camera takes them.
+    const int PhotoWidth = 8000, PhotoHeight = 6000;
 
     public static int Run(string[] args)
     {
@@ -29,7 +32,10 @@ public static class StartupBenchmark
         // This benchmark's own program in its app-tour role (its native launcher, as the app starts from its own).
         var app = Path.Combine(AppContext.BaseDirectory, "Bench");
         var dataDir = Path.Combine(Path.GetTempPath(), "pet-translator-startup-bench-" + Environment.ProcessId);
-        string[] AppArgs() => new[] { "app-tour", "--data-dir", dataDir, "--size", "540x960", "--ads-fill", "0", "--network", "online", "--consent", "not-required" };
+        var picturesDir = dataDir + "-pictures";
+        Directory.CreateDirectory(picturesDir);
+        File.WriteAllBytes(Path.Combine(picturesDir, AppTour.PhotoFile), SyntheticJpeg.Make(PhotoWidth, PhotoHeight));
+        string[] AppArgs() => new[] { "app-tour", "--data-dir", dataDir, "--pictures-dir", picturesDir, "--size", "540x960", "--ads-fill", "0", "--network", "online", "--consent", "not-required" };
         Console.WriteLine($"Start-up benchmark: {Runs} runs each, idle CPU over {idleSeconds:0} s, on {Environment.ProcessorCount} cores");
 
         var bareFirst = new List<double>();
@@ -57,7 +63,7 @@ public static class StartupBenchmark
             bareIdle = b.CpuShareOver(idleSeconds);
         }
 
-        double rssStart, rssToured, appIdle;
+        double rssStart, rssToured, appIdle, rssBeforePicker = double.NaN, rssAfterPhoto = double.NaN, photoPeak = double.NaN;
         FreshDataFolder(dataDir);
         var screens = new List<string>();
         using (var a = new ChildProcess(app, AppArgs()))
@@ -68,14 +74,28 @@ public static class StartupBenchmark
             {
                 var (_, line) = a.WaitFor("@bench ");
                 if (line.StartsWith("@bench screen ", StringComparison.Ordinal)) screens.Add(line["@bench screen ".Length..]);
+                if (line == "@bench photo before-picker")
+                {
+                    rssBeforePicker = a.RssMegabytes();
+                    a.ResetPeak();
+                }
+                if (line.StartsWith("@bench photo applied", StringComparison.Ordinal))
+                {
+                    rssAfterPhoto = a.RssMegabytes();
+                    photoPeak = a.PeakMegabytes();
+                }
+                if (line == "@bench photo never arrived") Console.WriteLine("the tour's photo never arrived: no photo figures");
                 if (line == "@bench toured") break;
             }
             rssToured = a.RssMegabytes();
             Thread.Sleep(1000);
             appIdle = a.CpuShareOver(idleSeconds);
         }
-        try { Directory.Delete(dataDir, true); }
-        catch (IOException) { }
+        foreach (var dir in new[] { dataDir, picturesDir })
+        {
+            try { Directory.Delete(dir, true); }
+            catch (IOException) { }
+        }
 
         var bareFirstMedian = Median(bareFirst);
         Console.WriteLine($"exec to first frame:        app {Median(appFirst) * 1000:0} ms, bare {bareFirstMedian * 1000:0} ms, ratio {Median(appFirst) / bareFirstMedian:0.00} (goal at most 1.5)");
@@ -84,7 +104,9 @@ public static class StartupBenchmark
         Console.WriteLine($"exec to interactive menu:   app {Median(appInteractive) * 1000:0} ms; from the first frame {afterFirst * 1000:0} ms, " +
                           $"the loading bar's simulated time being {bar:0.00} s: {(afterFirst - bar) * 1000:0} ms beyond it (goal at most 500 ms)");
         Console.WriteLine($"resident memory after start: app {rssStart:0} MB, bare {bareRss:0} MB, ratio {rssStart / bareRss:0.00}");
-        Console.WriteLine($"resident memory after every screen: app {rssToured:0} MB, ratio {rssToured / bareRss:0.00} (goal at most 1.6)");
+        Console.WriteLine($"a {PhotoWidth * PhotoHeight / 1_000_000} MP photo picked and applied: resident before the picker {rssBeforePicker:0} MB, peak {photoPeak:0} MB " +
+                          $"({photoPeak / rssBeforePicker:0.00} ×, goal at most 1.4), after Apply {rssAfterPhoto:0} MB ({rssAfterPhoto - rssBeforePicker:+0;-0} MB, goal within 15)");
+        Console.WriteLine($"resident memory after every screen, the picker and the photo: app {rssToured:0} MB, ratio {rssToured / bareRss:0.00} (goal at most 1.5)");
         Console.WriteLine($"CPU idle on the menu:       app {appIdle * 100:0.0} % of a core, bare static frame at 60 Hz {bareIdle * 100:0.0} %, ratio {appIdle / bareIdle:0.00} (goal at most 0.5)");
         foreach (var screen in screens) Console.WriteLine($"first show of {screen} (goal: no tick over 33 ms)");
 
@@ -102,7 +124,7 @@ public static class StartupBenchmark
         double bareMedian = Median(bareFrames.Select(f => f.Median).ToList()), bareP99 = Median(bareFrames.Select(f => f.P99).ToList());
         Console.WriteLine($"frame, update + draw ({FrameRuns} runs of both at once, {FrameBenchmark.WindowWarmUp} warm-up frames, medians of the runs): " +
                           $"engine median {median:0.00} ms p99 {p99:0.00} ms, bare median {bareMedian:0.00} ms p99 {bareP99:0.00} ms, " +
-                          $"ratios {median / bareMedian:0.00} and {p99 / bareP99:0.00} (goal p99 at most 1.3)");
+                          $"ratios {median / bareMedian:0.00} and {p99 / bareP99:0.00} (goal both at most 1.2)");
         Console.WriteLine($"  p99 of each run: engine {string.Join(", ", engineFrames.Select(f => f.P99.ToString("0.00")))} ms; bare {string.Join(", ", bareFrames.Select(f => f.P99.ToString("0.00")))} ms; " +
                           $"methods compiled while measuring: engine {string.Join(", ", engineFrames.Select(f => f.Compiled))}, bare {string.Join(", ", bareFrames.Select(f => f.Compiled))}");
         return 0;

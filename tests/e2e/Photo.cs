@@ -18,18 +18,15 @@ public static class Photo
         U32(22, h);
         bytes[26] = 1;
         bytes[28] = 24;
-        var radius = h * 5 / 18;
         for (var y = 0; y < h; y++)
         for (var x = 0; x < w; x++)
         {
             // BMP rows run bottom-up; the colours are stored blue, green, red.
-            var top = h - 1 - y;
-            var (r, g, b) = (x - w / 2) * (x - w / 2) + (top - h / 2) * (top - h / 2) < radius * radius ? (0xE5, 0x39, 0x35)
-                : top < h / 2 ? (0x87, 0xCE, 0xEB) : (0x4C, 0xAF, 0x50);
+            var (r, g, b) = ColourAt(w, h, x, h - 1 - y);
             var at = 54 + y * row + x * 3;
-            bytes[at] = (byte)b;
-            bytes[at + 1] = (byte)g;
-            bytes[at + 2] = (byte)r;
+            bytes[at] = b;
+            bytes[at + 1] = g;
+            bytes[at + 2] = r;
         }
         return bytes;
     }
@@ -45,6 +42,21 @@ public static class Photo
         File.WriteAllBytes(Path.Combine(pictures, name), Bmp(w, h));
         File.WriteAllBytes(Path.Combine(pictures, "broken.jpg"), [0xFF, 0xD8, 0xFF, 0xE0, 0x00]);
         return pictures;
+    }
+
+    /// <summary>
+    /// The same photo as a phone camera stores it: a baseline JPEG held sideways (it was taken with the phone
+    /// turned a quarter) and EXIF orientation 6 to turn it upright.
+    /// </summary>
+    public static byte[] CameraJpeg(int w, int h) =>
+        Bench.SyntheticJpeg.Make(h, w, 6, (sx, sy) => ColourAt(w, h, w - 1 - sy, sx));
+
+    /// <summary>Sky over grass with a red ball in the middle, at (x, y) from the top-left of the upright photo.</summary>
+    static (byte R, byte G, byte B) ColourAt(int w, int h, int x, int y)
+    {
+        var radius = h * 5 / 18;
+        return (x - w / 2) * (x - w / 2) + (y - h / 2) * (y - h / 2) < radius * radius ? ((byte)0xE5, (byte)0x39, (byte)0x35)
+            : y < h / 2 ? ((byte)0x87, (byte)0xCE, (byte)0xEB) : ((byte)0x4C, (byte)0xAF, (byte)0x50);
     }
 
     /// <summary>An 8 × 4 JPEG, its left half blue and its right half red (made for these tests).</summary>

@@ -3,8 +3,8 @@ using StbImageSharp;
 namespace E2E;
 
 /// <summary>
-/// The custom pet from the user's own photo: with a photo in --pictures-dir and the custom card unlocked
-/// beforehand, pick it in the picker, drag and zoom it in the frame and apply. The stored "PetAvatar.png" is
+/// The custom pet from the user's own photo: with a 12-megapixel camera JPEG (stored sideways, with its EXIF
+/// orientation) in --pictures-dir and the custom card unlocked beforehand, pick it in the picker (it shows upright), drag and zoom it in the frame and apply. The stored "PetAvatar.png" is
 /// round (transparent corners), the menu wears the photo, and it is still there after a restart.
 /// </summary>
 public sealed class PhotoPetJourney
@@ -13,7 +13,8 @@ public sealed class PhotoPetJourney
     const string Frame = Screens.PhotoLoader + "/photoMask";
     const string Apply = Screens.PhotoLoader + "/btnApply";
     const string Picker = "GalleryPicker";
-    const string PhotoName = "my-dog.bmp";
+    const string PhotoName = "my-dog.jpg";
+    const string Sky = "#87CEEB";
     const string PhotoRed = "#E53935";
 
     // The menu's pet place: 640 canvas units square, centred 170 above the canvas centre (the window is half the reference size).
@@ -24,8 +25,12 @@ public sealed class PhotoPetJourney
         Journey.Run("photo-pet", TimeSpan.FromSeconds(180), journey =>
         {
             var data = Path.Combine(journey.Scratch, "data");
+            var pictures = Path.Combine(journey.Scratch, "pictures");
             Directory.CreateDirectory(data);
-            var pictures = Photo.Folder(journey.Scratch, PhotoName, 1200, 900);
+            Directory.CreateDirectory(pictures);
+            File.WriteAllBytes(Path.Combine(pictures, PhotoName), Photo.CameraJpeg(4000, 3000));
+            // A file that only claims to be a photo sits beside it: the picker names it, nothing breaks.
+            File.WriteAllBytes(Path.Combine(pictures, "broken.jpg"), [0xFF, 0xD8, 0xFF, 0xE0, 0x00]);
             Screens.UnlockPhotoPet(data);
 
             var first = App.Start(journey, "first-run", data, "--pictures-dir", pictures);
@@ -43,6 +48,9 @@ public sealed class PhotoPetJourney
             var loader = first.WaitFor("the photo loader", l => l.Has(Apply) && !l.Shows(Screens.PetChoice) && !l.Shows(Picker));
             var frame = loader.Layout.Find(Frame)!;
             Journey.Check(loader.Picture.ShareNear(frame.Rect, PhotoRed) > 0.05, $"the frame does not show the picked photo (shot-{loader.Index}.png)");
+            // Upright, the sky is above the ball; turned a quarter, it would be beside it.
+            var aboveBall = new Region(frame.Rect.X + frame.Rect.W / 2 - 20, frame.Rect.Y + frame.Rect.H / 10, 40, 20);
+            Journey.Check(loader.Picture.ShareNear(aboveBall, Sky) > 0.8, $"the photo is not upright: no sky above the ball in shot-{loader.Index}.png");
             first.Drag(frame, 40, 0);
             first.Wheel(frame, 3);
             var moved = first.WaitFor("the photo loader after drag and zoom", l => l.Has(Apply));

@@ -27,34 +27,15 @@ public sealed class DecodedImage
     }
 
     /// <summary>
-    /// A texture of at most <paramref name="maxSize"/> pixels on either side, aspect kept. Shrinking averages
-    /// every source pixel that falls into a texture pixel (weighted by alpha, so transparent pixels do not darken edges).
+    /// This picture at most <paramref name="maxSize"/> pixels on either side, aspect kept (itself when it fits).
+    /// Shrinking averages every source pixel that falls into a new pixel (weighted by alpha, so transparent
+    /// pixels do not darken edges).
     /// </summary>
-    public Texture ToTexture(int maxSize, string name = "")
+    public DecodedImage FitTo(int maxSize)
     {
         var (w, h) = FitSize(Width, Height, maxSize);
-        var texture = new Texture(w, h) { Name = name };
-        var pixels = texture.Pixels;
-        if (w == Width && h == Height)
-        {
-            for (var row = 0; row < h; row++)
-            {
-                var src = (h - 1 - row) * w * 4;
-                var dst = row * w;
-                for (var x = 0; x < w; x++, src += 4)
-                    pixels[dst + x] = new Color32(Rgba[src], Rgba[src + 1], Rgba[src + 2], Rgba[src + 3]);
-            }
-        }
-        else
-        {
-            Shrink(pixels, w, h);
-        }
-        texture.Apply();
-        return texture;
-    }
-
-    void Shrink(Color32[] pixels, int w, int h)
-    {
+        if (w == Width && h == Height) return this;
+        var rgba = new byte[w * h * 4];
         var sums = new long[w * 5];
         var x0 = new int[w + 1];
         for (var x = 0; x <= w; x++) x0[x] = (int)((long)x * Width / w);
@@ -80,15 +61,35 @@ public sealed class DecodedImage
                     }
                 }
             }
-            var dst = (h - 1 - ty) * w;
             for (var tx = 0; tx < w; tx++)
             {
                 var s = tx * 5;
                 long alpha = sums[s + 3], count = Math.Max(1, sums[s + 4]);
-                pixels[dst + tx] = alpha == 0
-                    ? default
-                    : new Color32((byte)(sums[s] / alpha), (byte)(sums[s + 1] / alpha), (byte)(sums[s + 2] / alpha), (byte)(alpha / count));
+                if (alpha == 0) continue;
+                var o = (ty * w + tx) * 4;
+                (rgba[o], rgba[o + 1], rgba[o + 2], rgba[o + 3]) =
+                    ((byte)(sums[s] / alpha), (byte)(sums[s + 1] / alpha), (byte)(sums[s + 2] / alpha), (byte)(alpha / count));
             }
         }
+        return new DecodedImage(w, h, rgba);
+    }
+
+    /// <summary>A texture of at most <paramref name="maxSize"/> pixels on either side, aspect kept (shrunk as <see cref="FitTo"/> does).</summary>
+    public Texture ToTexture(int maxSize, string name = "")
+    {
+        var fitted = FitTo(maxSize);
+        int w = fitted.Width, h = fitted.Height;
+        var rgba = fitted.Rgba;
+        var texture = new Texture(w, h) { Name = name };
+        var pixels = texture.Pixels;
+        for (var row = 0; row < h; row++)
+        {
+            var src = (h - 1 - row) * w * 4;
+            var dst = row * w;
+            for (var x = 0; x < w; x++, src += 4)
+                pixels[dst + x] = new Color32(rgba[src], rgba[src + 1], rgba[src + 2], rgba[src + 3]);
+        }
+        texture.Apply();
+        return texture;
     }
 }

@@ -6,12 +6,19 @@ namespace PhoneServices.GalleryPicker;
 /// The phone's gallery on the desktop: an in-window picker over the user's Pictures folder
 /// (<see cref="PicturesFolder"/>), with files dropped onto the window taken while it is open.
 /// The request answers its permission at once; the chosen path arrives later on the main thread,
-/// and nothing arrives when the user cancels. The picker opens the chosen picture off the main thread
-/// before answering, so <see cref="LoadImageAtPath"/> then only scales it.
+/// and nothing arrives when the user cancels. The picker opens the chosen picture off the main thread, at
+/// most <see cref="OpenedSize"/> pixels a side, before answering, so <see cref="LoadImageAtPath"/> then only
+/// scales it (a load asking for more opens the file again).
 /// </summary>
 public static class Gallery
 {
     static (string Path, DateTime Written, DecodedImage Image)? _opened;
+
+    /// <summary>
+    /// The picker hands over the chosen picture at most this many pixels on either side, decoded at that size:
+    /// more than a phone app shows of a picked photo, and a fraction of a camera's photo in memory.
+    /// </summary>
+    public const int OpenedSize = 1024;
 
     /// <summary>Whether the picker is on screen.</summary>
     public static bool IsOpen => GalleryPickerView.Current != null;
@@ -43,9 +50,12 @@ public static class Gallery
     {
         try
         {
-            var image = TakeOpened(path) ?? ImageFile.Decode(path);
+            var image = TakeOpened(path, maxSize) ?? ImageFile.Decode(path, Math.Max(0, maxSize));
             var texture = image.ToTexture(maxSize, Path.GetFileName(path));
             texture.IsReadable = !markTextureNonReadable;
+            // The picture and its decode leave tens of megabytes of garbage that an idle app would keep for the
+            // rest of the run: given back now, while the picker closes (a pause of about 10 ms).
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return texture;
         }
         catch (ImageFileException e)
@@ -63,13 +73,19 @@ public static class Gallery
     /// <summary>Picker side: the chosen picture, already decoded, kept for the load that follows its answer.</summary>
     internal static void KeepOpened(string path, DecodedImage image) => _opened = (path, WrittenAt(path), image);
 
-    static DecodedImage? TakeOpened(string path)
+    /// <summary>The kept picture when it is the file's and large enough for <paramref name="maxSize"/>; either way it is let go.</summary>
+    static DecodedImage? TakeOpened(string path, int maxSize)
     {
         var opened = _opened;
         _opened = null;
         if (opened == null || opened.Value.Path != path || opened.Value.Written != WrittenAt(path)) return null;
-        return opened.Value.Image;
+        var image = opened.Value.Image;
+        var whole = image.Width < OpenedSize && image.Height < OpenedSize;
+        return whole || maxSize is > 0 and <= OpenedSize ? image : null;
     }
+
+    /// <summary>The picked picture kept for its load, if any (for tests).</summary>
+    internal static DecodedImage? Opened => _opened?.Image;
 
     static DateTime WrittenAt(string path)
     {

@@ -245,7 +245,7 @@ public sealed class GalleryPickerView : Component
             {
                 Texture? thumbnail = null;
                 string? error = null;
-                try { thumbnail = ImageFile.Decode(path).ToTexture(ThumbnailSize, Path.GetFileName(path)); }
+                try { thumbnail = ImageFile.Decode(path, ThumbnailSize).ToTexture(ThumbnailSize, Path.GetFileName(path)); }
                 catch (ImageFileException e) { error = e.Message; }
                 catch (Exception e) { error = $"\"{Path.GetFileName(path)}\" could not be opened: {e.Message}"; }
                 _results.Enqueue(() => OnThumbnail(path, thumbnail, error));
@@ -291,7 +291,7 @@ public sealed class GalleryPickerView : Component
         {
             DecodedImage? image = null;
             string? error = null;
-            try { image = ImageFile.Decode(path); }
+            try { image = ImageFile.Decode(path, Gallery.OpenedSize); }
             catch (ImageFileException e) { error = e.Message; }
             catch (Exception e) { error = $"\"{name}\" could not be opened: {e.Message}"; }
             _results.Enqueue(() => OnPictureOpened(path, image, error));

@@ -13,16 +13,22 @@ public static class ImageFile
     /// <summary>The limits of a picture the user picks: 50 megapixels, 16384 pixels a side, 256 MB of file, 10 s of decoding.</summary>
     public static PictureLimits Limits => PictureLimits.Photo;
 
-    /// <summary>The upright picture in the file; an <see cref="ImageFileException"/> says why not.</summary>
-    public static DecodedImage Decode(string path) => Decode(Read(path), path);
+    /// <summary>
+    /// The upright picture in the file, at most <paramref name="fitSize"/> pixels on either side when that is
+    /// above 0 (a large JPEG is decoded at that size, never whole); an <see cref="ImageFileException"/> says why not.
+    /// </summary>
+    public static DecodedImage Decode(string path, int fitSize = 0) => Decode(Read(path), path, fitSize);
 
-    public static DecodedImage Decode(byte[] data, string path)
+    public static DecodedImage Decode(byte[] data, string path, int fitSize = 0)
     {
+        if (fitSize > 0 && data.Length <= Limits.MaxFileBytes && ScaledJpeg.TryDecode(data, fitSize, Limits) is { } reduced)
+            return ExifOrientation.Apply(reduced.FitTo(fitSize), ExifOrientation.Read(data));
         PictureDecoder.Pixels pixels;
         try { pixels = PictureDecoder.Decode(data, Path.GetFileName(path), Limits); }
         catch (InvalidDataException e) { throw new ImageFileException(e.Message, e); }
         var image = new DecodedImage(pixels.Width, pixels.Height, pixels.Rgba);
-        return ExifOrientation.Apply(image, ExifOrientation.Read(data));
+        // Shrunk before it is turned: the full-size pixels are let go at once.
+        return ExifOrientation.Apply(fitSize > 0 ? image.FitTo(fitSize) : image, ExifOrientation.Read(data));
     }
 
     static byte[] Read(string path)

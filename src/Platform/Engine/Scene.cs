@@ -28,6 +28,8 @@ public sealed class SceneLoad
     public int BuildIndex { get; }
     /// <summary>The load has reported progress for at least one frame.</summary>
     internal bool Waited;
+    /// <summary>The garbage of the background decode was collected, in a frame before the build.</summary>
+    internal bool Collected;
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
     /// <summary>While false, the load stops at 0.9 and the new scene is not shown.</summary>

@@ -94,6 +94,14 @@ internal sealed class SceneManagerState
                 return;
             }
             if (!load.AllowSceneActivation) { load.Progress = 0.9f; return; }
+            if (waited != null && !load.Collected)
+            {
+                // Decoding left hundreds of megabytes of garbage: given back to the system in a tick of its own,
+                // while the loading screen still shows, so the tick that builds the scene does not carry it too.
+                load.Collected = true;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, true, true);
+                return;
+            }
         }
         var index = _pendingIndex;
         var finished = _pendingLoad;
@@ -104,11 +112,11 @@ internal sealed class SceneManagerState
         if (finished != null)
         {
             var unused = preload?.Finish() ?? 0;
+            // What the scene did not use goes back in the background, without a pause of the main thread.
+            if (unused > 0) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
             if (preload != null)
                 Log.Info($"Scene \"{Active.Name}\" built in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms " +
                          $"after its background load ({preload.Total} pictures preloaded, {unused} of them unused and let go)");
-            // Decoding left hundreds of megabytes of garbage: give it back to the system now, not at some later hitch.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, true, true);
             finished.Progress = 1f;
             finished.IsDone = true;
             finished.RaiseCompleted();

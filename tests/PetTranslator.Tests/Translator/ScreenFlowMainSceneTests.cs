@@ -45,6 +45,33 @@ public class ScreenFlowMainSceneTests
         Assert.False(Device.QuitWasRequested);
     }
 
+    /// <summary>
+    /// A tap whose press and release fall in two frames, the second a long one (a busy machine, a screenshot):
+    /// the button moves on with its entrance in between, but the finger has not moved, so the tap still counts.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0.1f)]
+    [InlineData(0.25f, 0.1f)] // Play starts to rise: at its fastest in the next frames
+    [InlineData(0.3f, 0.1f)]
+    [InlineData(0.4f, 0.1f)]
+    [InlineData(0.6f, 0.1f)]
+    [InlineData(1.0f, 1f / 60f)]
+    public void A_tap_on_play_during_and_after_the_menu_entrance_opens_the_mode_choice(float tapAt, float frameBetween)
+    {
+        using var host = new HeadlessHost(new DeviceProfile { Verbose = true, LanguageCode = "en" });
+        ReviewPrompt.ShownToday();
+        var scene = MainScene.Build();
+        host.StepSeconds(tapAt);
+        var drawnAt = host.ScreenPointOf(scene.menu.play.SceneObject);
+
+        host.PointerDownAt(drawnAt);
+        host.Step(frameBetween);
+        host.PointerUpAt(drawnAt);
+        host.StepSeconds(Game.FADE_TIME + 0.1f);
+
+        Assert.True(Shown(scene) == "ModeChoice", $"a tap {tapAt:0.00} s into the entrance with a {frameBetween * 1000:0} ms frame before the release was lost");
+    }
+
     [Fact]
     public void A_mode_card_opens_the_translator_with_its_empty_areas_and_the_back_button_returns()
     {

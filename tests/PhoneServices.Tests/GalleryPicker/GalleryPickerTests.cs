@@ -60,6 +60,34 @@ public sealed class GalleryPickerTests : IDisposable
     }
 
     [Fact]
+    public void A_big_picture_is_handed_over_at_the_picker_size_and_let_go_once_loaded()
+    {
+        File.WriteAllBytes(Path.Combine(_pictures, "big.png"), PictureFiles.Png(3000, 2000, PictureFiles.Red, PictureFiles.Blue));
+        Open();
+        _host.Click(Tile("big.png"));
+        _host.StepUntil(() => _answers.Count > 0, "the answer");
+        var kept = KeptPicture();
+
+        var texture = Gallery.LoadImageAtPath(_answers[0]!, 512)!;
+
+        Assert.Equal(512, texture.Width);
+        Assert.InRange(texture.Height, 341, 342); // shrunk twice, 3000 × 2000 to 1024 × 683 to 512: within a pixel
+        Assert.Null(Gallery.Opened);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(kept.IsAlive, "the picked picture is still held after its load");
+    }
+
+    // Apart, so no local of the test holds the picture.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference KeptPicture()
+    {
+        var image = Gallery.Opened!;
+        Assert.Equal(DecodedImage.FitSize(3000, 2000, Gallery.OpenedSize), (image.Width, image.Height));
+        return new WeakReference(image);
+    }
+
+    [Fact]
     public void Cancel_closes_the_picker_without_an_answer()
     {
         Open();

@@ -59,6 +59,26 @@ public class ButtonTests
         Assert.Equal(1, clicks());
     }
 
+    /// <summary>The pointer stays put while the button moves between press and release (as an entrance slides it on).</summary>
+    [Theory]
+    [InlineData(false, 1, 0)] // moved from under the pointer onto nothing: the tap is the pressed button's
+    [InlineData(true, 0, 0)]  // another button slid under the pointer: neither clicks
+    public void A_tap_that_stays_put_clicks_the_button_it_pressed_even_when_the_button_moved(bool otherArrives, int clicksA, int clicksB)
+    {
+        using var host = new HeadlessHost();
+        var (a, countA) = MakeButton(host.Root, "A", 0);
+        var (b, countB) = MakeButton(host.Root, "B", 900);
+        var point = host.ScreenPointOf(a.SceneObject);
+
+        host.PointerDownAt(point);
+        a.Transform.AnchoredPosition = new Vector2(0, 600);
+        if (otherArrives) b.Transform.AnchoredPosition = Vector2.Zero;
+        host.PointerUpAt(point);
+
+        Assert.Equal(clicksA, countA());
+        Assert.Equal(clicksB, countB());
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -12,7 +12,7 @@ internal enum PointerAction { Move, Down, Up }
 /// or disables hits, and not refused by an <see cref="IHitFilter"/> on its object. Each event goes
 /// to the nearest component at or above the hit object that handles it.
 /// Down, up and click go to the handlers found at the press; a click needs the release over the
-/// same click handler. Dragging starts past <see cref="DragThreshold"/> pixels; when the drag
+/// same click handler, or over none when the pointer has not moved since the press. Dragging starts past <see cref="DragThreshold"/> pixels; when the drag
 /// handler is not the pressed one, the press ends there (up, no click).
 /// </summary>
 public sealed class EventSystem
@@ -220,13 +220,22 @@ public sealed class EventSystem
         Move(p, position);
         var e = EventFor(p, Vector2.Zero);
         Send<IPointerUpHandler>(p.Up, e, static (h, ev) => h.OnPointerUp(ev));
-        if (p.Click != null && FindHandler<IPointerClickHandler>(Raycast(position)) == p.Click)
+        if (p.Click != null && IsClick(p, FindHandler<IPointerClickHandler>(Raycast(position))))
             Send<IPointerClickHandler>(p.Click, e, static (h, ev) => h.OnPointerClick(ev));
         if (p.Dragging) Send<IEndDragHandler>(p.EndDrag, e, static (h, ev) => h.OnEndDrag(ev));
         p.Pressed = false;
         p.Dragging = false;
         p.Down = p.Up = p.Click = p.BeginDrag = p.Drag = p.EndDrag = null;
     }
+
+    /// <summary>
+    /// Released over the pressed handler, or a tap that stayed where it pressed while the control moved from
+    /// under it (an entrance sliding on during a long frame): what the finger pressed is what it tapped.
+    /// Released over another handler, it is no click.
+    /// </summary>
+    bool IsClick(PointerState p, SceneObject? releasedOver) =>
+        releasedOver == p.Click
+        || releasedOver == null && !p.Dragging && Vector2.Distance(p.PressPosition, p.Position) < DragThreshold;
 
     void UpdateHover(PointerState p, SceneObject? hit)
     {
