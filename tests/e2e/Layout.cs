@@ -18,8 +18,11 @@ public readonly record struct Region(int X, int Y, int W, int H)
     public override string ToString() => $"[{X},{Y} {W}x{H}]";
 }
 
-/// <summary>A graphic drawn in the frame; for a label, the rectangle of its laid-out text and the text.</summary>
-public sealed record Drawn(string Path, string? Text, int X, int Y, int W, int H, float Alpha, int Px = 0)
+/// <summary>
+/// A graphic drawn in the frame; for a label, the rectangle of its laid-out text, the text, its size in
+/// pixels on screen, the font size it is laid out at (best fit may shrink it) and its number of lines.
+/// </summary>
+public sealed record Drawn(string Path, string? Text, int X, int Y, int W, int H, float Alpha, int Px = 0, int Size = 0, int Lines = 0)
 {
     public Region Rect => new(X, Y, W, H);
 }
@@ -51,7 +54,9 @@ public sealed class Layout
                 e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(),
                 e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32(),
                 e.GetProperty("alpha").GetSingle(),
-                e.TryGetProperty("px", out var px) ? px.GetInt32() : 0)).ToList()
+                e.TryGetProperty("px", out var px) ? px.GetInt32() : 0,
+                e.TryGetProperty("size", out var size) ? size.GetInt32() : 0,
+                e.TryGetProperty("lines", out var lines) ? lines.GetInt32() : 0)).ToList()
             : new List<Drawn>();
         return new Layout { Width = root.GetProperty("width").GetInt32(), Height = root.GetProperty("height").GetInt32(), Elements = elements, Drawn = drawn };
     }

@@ -120,7 +120,7 @@ public class RewardedInterAdPopup : Component, IBackHandler
     }
 
     void SetCounter(string counterKey, int seconds) =>
-        _counterText.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}...",
+        _counterText.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}…",
             DLocalizationManager.Instance.GetLocalText(counterKey), seconds);
 
     // Best fit sizes the two bottom texts on its own; after it has run, both take the smaller size so they match.

@@ -28,8 +28,8 @@ public sealed class MenuScreen
     static readonly Vector2 PlayButtonSize = new(640, 180);
     const int PlayFont = Layout.TitleFont - 8;
     static readonly Vector2 ShareRowPos = new(0, Layout.BannerZone + 110);
-    static readonly Vector2 ShareButtonSize = new(440, 150);
-    const float ShareButtonSpacing = 480;
+    static readonly Vector2 ShareButtonSize = new(490, 150);
+    const float ShareButtonSpacing = 510;
     const float SideIcon = SideButtonSize * 0.72f;
     const float PetButtonArt = 400;
     static readonly Vector2 SideCaptionSize = new(SideButtonSize + 70, 84);

@@ -9,7 +9,8 @@ namespace Platform.Hosting;
 /// For automated tests, beside each screenshot: layout-N.json lists the interface elements that take
 /// pointer hits in that frame, topmost first, so a test can find a button by its path instead of by
 /// pixel guesses (the one with the keyboard focus, while its ring shows, is marked "focused": true); and under "drawn" every graphic drawn visibly in that frame, in draw order — for a
-/// label, the rectangle of its laid-out text and the text — so a test can check what overlaps what.
+/// label, the rectangle of its laid-out text, the text, the font size it is laid out at and its number of
+/// lines — so a test can check what overlaps what and which label wrapped or shrank.
 /// Rectangles are window pixels with the origin at the top-left (as the screenshot and xdotool see
 /// them), clipped to the canvas and masks. Nothing here changes what is drawn.
 /// </summary>
@@ -67,6 +68,8 @@ internal static class TestProbe
                     json.WriteString("text", label.Text);
                     // On-screen font size in pixels, for telling large text from normal in contrast checks.
                     json.WriteNumber("px", (int)MathF.Round(label.ChosenFontSize * new Vector2(item.World.M11, item.World.M12).Length()));
+                    json.WriteNumber("size", label.ChosenFontSize);
+                    json.WriteNumber("lines", label.LineCount);
                 }
                 json.WriteNumber("x", rect.X);
                 json.WriteNumber("y", screenHeight - rect.YMax);
