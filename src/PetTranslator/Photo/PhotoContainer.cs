@@ -60,6 +60,9 @@ public sealed class PhotoContainer : Component, IPetPhoto
         yield return Wait.EndOfFrame();
         try { Capture(); }
         finally { _capturing = false; }
+        // The capture, its PNG and the photo's pixels left garbage behind: given back in the next tick.
+        yield return null;
+        ProcessMemory.GiveBackFreed();
     }
 
     void Capture()

@@ -39,6 +39,9 @@ public sealed class ScreenWarmUp : Component
             if (screen == translator && modeTitle != null) yield return StartRoutine(ModeTitles(screen, modeTitle));
         }
         IsDone = true;
+        // What the start and these draws left behind goes back, in a tick of its own.
+        yield return null;
+        ProcessMemory.GiveBackFreed();
     }
 
     static Wait Drawn(Transform part)

@@ -55,7 +55,7 @@ public static class Gallery
             texture.IsReadable = !markTextureNonReadable;
             // The picture and its decode leave tens of megabytes of garbage that an idle app would keep for the
             // rest of the run: given back now, while the picker closes (a pause of about 10 ms).
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            ProcessMemory.GiveBackFreed();
             return texture;
         }
         catch (ImageFileException e)

@@ -81,6 +81,9 @@ public sealed class GalleryPickerView : Component, IBackHandler
     {
         _closed.Cancel();
         if (Current == this) Current = null;
+        // The thumbnails are this view's alone: their GPU copies go with it.
+        foreach (var (thumbnail, _) in _thumbnails.Values) thumbnail?.ReleaseGpuCopy();
+        _thumbnails.Clear();
     }
 
     protected override void Update()

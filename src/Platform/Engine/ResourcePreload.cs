@@ -174,9 +174,7 @@ public sealed class ResourcePreload
         foreach (var (asset, path) in _unclaimed)
         {
             Resources.Forget(path, asset);
-            if (asset is not Texture texture) continue;
-            (texture.GpuHandle as IDisposable)?.Dispose();
-            texture.GpuHandle = null;
+            if (asset is Texture texture) texture.ReleaseGpuCopy();
         }
         _unclaimed.Clear();
         _uploads.Clear();

@@ -99,7 +99,7 @@ internal sealed class SceneManagerState
                 // Decoding left hundreds of megabytes of garbage: given back to the system in a tick of its own,
                 // while the loading screen still shows, so the tick that builds the scene does not carry it too.
                 load.Collected = true;
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, true, true);
+                ProcessMemory.GiveBackFreed();
                 return;
             }
         }

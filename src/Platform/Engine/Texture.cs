@@ -133,4 +133,14 @@ public sealed partial class Texture
     /// <summary>Renderer-owned GPU copy; the renderer compares its version with Version.</summary>
     public object? GpuHandle { get; set; }
     public int GpuVersion { get; set; }
+
+    /// <summary>
+    /// Frees the GPU copy now, for a picture nobody will draw again: otherwise it stays until the collector
+    /// finalises it, which for a long-lived one may be never. A later draw uploads it again. Main thread only.
+    /// </summary>
+    public void ReleaseGpuCopy()
+    {
+        (GpuHandle as IDisposable)?.Dispose();
+        GpuHandle = null;
+    }
 }

@@ -1,5 +1,4 @@
 using System.Net.Sockets;
-using System.Security.Cryptography;
 using System.Text;
 using Platform.Engine;
 
@@ -90,10 +89,18 @@ internal sealed class SingleInstance : IDisposable
     {
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         if (string.IsNullOrEmpty(runtime) || !Directory.Exists(runtime)) runtime = Path.GetTempPath();
-        // Socket paths are short (about 100 bytes): the folder is named by a digest, not spelled out.
-        var digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataFolder))))[..16];
+        // Socket paths are short (about 100 bytes): the folder is named by a digest, not spelled out. A plain
+        // 64-bit hash: a cryptographic one would map the crypto library (about 5 MB resident) for this alone.
+        var digest = Fnv1a(Encoding.UTF8.GetBytes(Path.GetFullPath(dataFolder))).ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
         var stem = Path.Combine(runtime, $"{Device.Identity.FolderName}-{digest}");
         return (stem + ".lock", stem + ".socket");
+    }
+
+    static ulong Fnv1a(byte[] bytes)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var b in bytes) hash = (hash ^ b) * 1099511628211UL;
+        return hash;
     }
 
     static bool AskToComeForward(string socketPath)
