@@ -31,14 +31,12 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     int _count;
     Texture2D? _batchTexture;
     int _width, _height;
-    XColor[] _backBuffer = Array.Empty<XColor>();
     RenderTarget2D? _frame;
     PixelRect _damage;
     readonly VertexPositionColorTexture[] _blit = new VertexPositionColorTexture[6];
     // Where unseen draws go: a few pixels that are never shown.
     RenderTarget2D? _unseen;
     bool _drawingUnseen;
-    Engine.Color32[] _screen = Array.Empty<Engine.Color32>();
 
     public MonoGameRenderer(GraphicsDevice device)
     {
@@ -371,22 +369,23 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         var pp = _device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         var kept = _frame != null && !_frame.IsDisposed && _frame.Width == w && _frame.Height == h;
-        if (_backBuffer.Length != w * h) _backBuffer = new XColor[w * h];
-        if (_screen.Length != w * h) _screen = new Engine.Color32[w * h];
-        // The kept picture is drawn bottom row first, as the back buffer is.
-        if (kept) _frame!.GetData(_backBuffer);
-        else _device.GetBackBufferData(_backBuffer);
-        for (var y = 0; y < h; y++)
+        // A new array each read: reads are rare (a capture, a share), and one kept for them would stay 2 MB for the rest of the run.
+        var screen = new Engine.Color32[w * h];
+        // The kept picture is drawn bottom row first, as the back buffer is: rows are swapped top for bottom.
+        if (kept) _frame!.GetData(screen);
+        else _device.GetBackBufferData(screen);
+        var rows = screen.AsSpan();
+        var row = new Engine.Color32[w].AsSpan();
+        for (var y = 0; y < h / 2; y++)
         {
-            var src = (h - 1 - y) * w;
-            var dst = y * w;
-            for (var x = 0; x < w; x++)
-            {
-                var c = _backBuffer[src + x];
-                _screen[dst + x] = new Engine.Color32(c.R, c.G, c.B, 255);
-            }
+            var top = rows.Slice(y * w, w);
+            var bottom = rows.Slice((h - 1 - y) * w, w);
+            top.CopyTo(row);
+            bottom.CopyTo(top);
+            row.CopyTo(bottom);
         }
-        return (_screen, w, h);
+        for (var i = 0; i < screen.Length; i++) screen[i] = screen[i] with { A = 255 };
+        return (screen, w, h);
     }
 
     public void Dispose()
