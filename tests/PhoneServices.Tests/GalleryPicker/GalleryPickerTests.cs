@@ -87,6 +87,32 @@ public sealed class GalleryPickerTests : IDisposable
         return new WeakReference(image);
     }
 
+    sealed class GpuCopy : IDisposable
+    {
+        public bool Disposed { get; private set; }
+        public void Dispose() => Disposed = true;
+    }
+
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("pick")]
+    public void Closing_the_picker_frees_its_thumbnails_gpu_copies(string close)
+    {
+        Open();
+        var tile = Tile("cat.png");
+        var image = tile.Transform.Children.Single(c => c.SceneObject.Name == "thumbnail").SceneObject.GetComponent<Image>()!;
+        _host.StepUntil(() => image.Sprite != null, "the thumbnail");
+        var thumbnail = image.Sprite!.Texture;
+        var copy = new GpuCopy();
+        thumbnail.GpuHandle = copy;
+
+        _host.Click(close == "cancel" ? SceneObject.Find(GalleryPickerView.CANCEL_BUTTON)! : tile);
+        _host.StepUntil(() => !Gallery.IsOpen && SceneObject.Find(GalleryPickerView.OBJECT_NAME) == null, "the picker closed");
+
+        Assert.True(copy.Disposed, "a closed picker's thumbnail still holds its GPU copy");
+        Assert.Null(thumbnail.GpuHandle);
+    }
+
     [Fact]
     public void Cancel_closes_the_picker_without_an_answer()
     {
