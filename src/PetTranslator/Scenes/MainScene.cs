@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Avatar;
 using Pets;
@@ -9,7 +10,8 @@ namespace PetTranslator;
 /// <summary>
 /// The main scene: one canvas holding the seven screens, the unlock popup, the screen flow
 /// controller ("Game", with the never-sleep helper) and the toast above everything. The scene is
-/// built inactive and switched on at the end, so every component wakes with its fields set.
+/// built inactive and switched on at the end, so every component wakes with its fields set; behind the
+/// loading bar it is built a step per tick, so the bar keeps moving and no tick holds the screen.
 /// This is the scene's one wiring point: the screen builders return what they built, and only here
 /// are the scene's controllers (Game, GameMode, the pet and avatar changers, the photo container) made
 /// and their fields set. A builder sets only the fields of the small view components on its own elements.
@@ -34,7 +36,7 @@ public sealed class MainScene
 
     /// <summary>Registers the scene with the content it reads when first built.</summary>
     public static void Register(Lazy<ContentManifest> content, Lazy<AppConfig> config) =>
-        SceneManager.Register(NAME, _ => Build(content.Value, config.Value));
+        SceneManager.RegisterInSteps(NAME, _ => new MainScene().BuildSteps(content.Value, config.Value));
 
     /// <summary>Builds the scene over the content pack as it is now (tests and tools).</summary>
     public static MainScene Build() => Build(ContentManifest.Load(), AppConfig.Load());
@@ -42,6 +44,14 @@ public sealed class MainScene
     public static MainScene Build(ContentManifest content, AppConfig config)
     {
         var scene = new MainScene();
+        foreach (var _ in scene.BuildSteps(content, config)) { }
+        return scene;
+    }
+
+    // Each yield ends one tick's share of a background build.
+    IEnumerable BuildSteps(ContentManifest content, AppConfig config)
+    {
+        var scene = this;
         var root = new SceneObject("Canvas");
         root.SetActive(false);
         scene.canvas = root.AddComponent<Canvas>();
@@ -54,19 +64,25 @@ public sealed class MainScene
         var shareRect = AddShareArea(t, banner);
         var gameObject = AddScreenFlow(scene, t);
         var figures = new ChoiceFigures(pets, content.CustomPetPlaceholder);
-        var mode = BuildScreens(scene, t, content, pets, figures);
+        yield return null;
+        // The settings the screens' switches show: their first read readies the reactive flags, a tick's worth.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Preferences).TypeHandle);
+        yield return null;
+        GameMode? mode = null;
+        foreach (var _ in BuildScreens(scene, t, content, pets, figures, built => mode = built)) yield return null;
+        yield return null;
         // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
         gameObject.Transform.SetAsLastSibling();
         AddToast(scene, t, content, banner);
-        WireScreenFlow(scene, config, mode, shareRect);
-        AddWarmUp(scene, gameObject, mode);
+        WireScreenFlow(scene, config, mode!, shareRect);
+        AddWarmUp(scene, gameObject, mode!);
         scene.photoContainer = AddPhotoContainer(scene, t);
-        scene.petViewChanger = AddPetViewChanger(scene, t, pets, mode, figures);
+        scene.petViewChanger = AddPetViewChanger(scene, t, pets, mode!, figures);
         scene.avatarChanger = AddAvatarChanger(scene, t, figures);
 
+        yield return SceneManager.SwitchOn;
         root.SetActive(true);
         AfterSwitchingOn(scene, content, figures);
-        return scene;
     }
 
     // What Share and Save capture: the screens above the banner, never the ad.
@@ -88,19 +104,28 @@ public sealed class MainScene
         return gameObject;
     }
 
-    static GameMode BuildScreens(MainScene scene, Transform root, ContentManifest content, PetsViewConfig pets, ChoiceFigures figures)
+    // A screen per step.
+    static IEnumerable BuildScreens(MainScene scene, Transform root, ContentManifest content, PetsViewConfig pets, ChoiceFigures figures,
+        Action<GameMode> built)
     {
         var game = scene.game;
         scene.menu = MenuScreen.Build(root, game, pets, figures);
+        yield return null;
         scene.modeChoice = ModeChoiceScreen.Build(root, game);
+        yield return null;
         scene.translator = TranslatorScreen.Build(root, game);
-        var translatorContent = TranslatorContent.Build(scene.translator, figures, pets, content);
-        var mode = AddGameMode(scene, root, translatorContent, content);
+        yield return null;
+        var translatorContent = TranslatorContent.Build(scene.translator, figures, content);
+        yield return null;
+        translatorContent.BuildBoards(scene.translator, pets, content);
+        yield return null;
+        built(AddGameMode(scene, root, translatorContent, content));
         scene.avatarChoice = AvatarChoiceScreen.Build(root, game);
+        yield return null;
         scene.petChoice = PetChoiceScreen.Build(root, game, pets, figures);
+        yield return null;
         scene.photoLoader = PhotoLoaderScreen.Build(root, game);
         scene.popup = UnlockPopupView.Build(root, content.Ui);
-        return mode;
     }
 
     // Above everything, in the lane each screen leaves free; the screens and the toast keep clear of the banner.

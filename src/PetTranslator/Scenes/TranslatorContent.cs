@@ -31,6 +31,7 @@ public sealed class TranslatorContent
     /// <summary>The ear switch (answers follow what was heard) and its first-time hint.</summary>
     public Button listen;
     public TextLabel listenHint;
+    /// <summary>Built apart (<see cref="BuildBoards"/>): the boards are a tick's work of their own.</summary>
     public BoardsContent boards;
 
     static readonly Vector2 PairPos = new(0, -230);
@@ -78,7 +79,7 @@ public sealed class TranslatorContent
     static readonly Vector2 RestartPos = new(0, -470);
     static readonly Vector2 RestartSize = new(560, 160);
 
-    public static TranslatorContent Build(TranslatorScreen screen, ChoiceFigures figures, PetsViewConfig pets, ContentManifest manifest)
+    public static TranslatorContent Build(TranslatorScreen screen, ChoiceFigures figures, ContentManifest manifest)
     {
         var content = screen.recordArea.Transform.Parent!;
         var view = new TranslatorContent();
@@ -94,9 +95,11 @@ public sealed class TranslatorContent
 
         screen.soundboardArea.SetActive(false);
         screen.toysArea.SetActive(false);
-        view.boards = BoardsContent.Build(screen, pets, manifest);
         return view;
     }
+
+    public void BuildBoards(TranslatorScreen screen, PetsViewConfig pets, ContentManifest manifest) =>
+        boards = BoardsContent.Build(screen, pets, manifest);
 
     /// <summary>Left figure, an arrow, right figure: who speaks to whom. The figures follow the avatar and pet choices.</summary>
     static SceneObject FacingPair(string name, Transform parent, ChoiceFigures figures, bool humanFirst)
