@@ -115,7 +115,9 @@ public sealed class MainScene
         yield return null;
         scene.translator = TranslatorScreen.Build(root, game);
         yield return null;
-        var translatorContent = TranslatorContent.Build(scene.translator, figures, content);
+        var translatorContent = TranslatorContent.Build(scene.translator, figures);
+        yield return null;
+        translatorContent.BuildAreas(scene.translator, figures, content);
         yield return null;
         translatorContent.BuildBoards(scene.translator, pets, content);
         yield return null;

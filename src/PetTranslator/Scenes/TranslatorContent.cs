@@ -79,7 +79,8 @@ public sealed class TranslatorContent
     static readonly Vector2 RestartPos = new(0, -470);
     static readonly Vector2 RestartSize = new(560, 160);
 
-    public static TranslatorContent Build(TranslatorScreen screen, ChoiceFigures figures, ContentManifest manifest)
+    /// <summary>The facing figures; then <see cref="BuildAreas"/> and <see cref="BuildBoards"/>.</summary>
+    public static TranslatorContent Build(TranslatorScreen screen, ChoiceFigures figures)
     {
         var content = screen.recordArea.Transform.Parent!;
         var view = new TranslatorContent();
@@ -88,14 +89,17 @@ public sealed class TranslatorContent
             FacingPair("humanToAnimal", content, figures, humanFirst: true),
             FacingPair("animalToHuman", content, figures, humanFirst: false),
         };
+        return view;
+    }
 
-        view.BuildRecordArea(screen.recordArea.Transform);
-        view.BuildIndicator(content, manifest.Ui);
-        view.BuildResultArea(screen.resultArea.Transform, figures);
-
+    /// <summary>The record, indicator and result areas; apart from the figures, so each is a tick's work.</summary>
+    public void BuildAreas(TranslatorScreen screen, ChoiceFigures figures, ContentManifest manifest)
+    {
+        BuildRecordArea(screen.recordArea.Transform);
+        BuildIndicator(screen.recordArea.Transform.Parent!, manifest.Ui);
+        BuildResultArea(screen.resultArea.Transform, figures);
         screen.soundboardArea.SetActive(false);
         screen.toysArea.SetActive(false);
-        return view;
     }
 
     public void BuildBoards(TranslatorScreen screen, PetsViewConfig pets, ContentManifest manifest) =>
