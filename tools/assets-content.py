@@ -360,11 +360,11 @@ def localized(assets, key, columns):
 # The other languages are in Localization.xml under the same keys.
 PET_PHRASES = [
     ("pet_phrase_feed", "Feed me, human!", "Покорми меня, человек!"),
-    ("pet_phrase_love", "I love you more than treats!", "Я люблю тебя больше, чем лакомства!"),
-    ("pet_phrase_play", "Let's play!", "Давай играть!"),
+    ("pet_phrase_love", "I love you more than treats!", "Люблю тебя больше, чем вкусняшки!"),
+    ("pet_phrase_play", "Let's play!", "Давай поиграем!"),
     ("pet_phrase_home", "Finally, you're home!", "Наконец-то ты дома!"),
     ("pet_phrase_ears", "Scratch behind my ears, please.", "Почеши меня за ушком, пожалуйста."),
-    ("pet_phrase_not_me", "It wasn't me!", "Это не я!"),
+    ("pet_phrase_not_me", "It wasn't me!", "Это не я! Оно само!"),
     ("pet_phrase_nap", "Time for a nap.", "Пора вздремнуть."),
     ("pet_phrase_outside", "Can we go outside?", "Пойдём на улицу?"),
     ("pet_phrase_friend", "You are my best friend!", "Ты мой лучший друг!"),
@@ -375,12 +375,12 @@ PET_PHRASES = [
 
 # Russian toy names for the toys board (the English ones are in TOYS).
 TOY_NAMES_RU = {
-    "toy_duck": "Пищащая уточка", "toy_bell": "Колокольчик", "toy_whistle": "Свисток",
-    "toy_ball": "Мячик", "toy_clicker": "Кликер", "toy_rattle": "Погремушка",
-    "toy_maracas": "Маракасы", "toy_teddy": "Плюшевый мишка",
+    "toy_duck": "Уточка", "toy_bell": "Колокольчик", "toy_whistle": "Свисток",
+    "toy_ball": "Мяч", "toy_clicker": "Кликер", "toy_rattle": "Погремушка",
+    "toy_maracas": "Маракасы", "toy_teddy": "Мишка",
     "toy_dog_whistle": "Собачий свисток", "toy_triangle": "Треугольник",
-    "toy_drum": "Барабан", "toy_bubbles": "Мыльные пузыри",
+    "toy_drum": "Барабан", "toy_bubbles": "Пузыри",
 }
 
 # Other labels the screens show.
-EXTRA_LABELS = [("pet_custom", "Your photo")]
+EXTRA_LABELS = [("your_photo", "Your photo")]

@@ -2,8 +2,11 @@
 """Build assets/sound/**.ogg from the unpacked packages and from sox synthesis.
 
 Usage: assets-sounds.py ROOT ASSETS
+       assets-sounds.py --phrases ASSETS [KEY...]
   ROOT    folder where the Debian packages were unpacked (dpkg -x)
   ASSETS  the assets/ folder to write into
+  --phrases  speak the phrases group again (only the KEYs given, e.g. sb_phrase_good), after a
+             change of their texts in Localization.xml; needs only espeak-ng and sox
 """
 import importlib.util
 import os
@@ -189,11 +192,16 @@ def build(root, assets):
         speak_phrases(assets, tmp)
 
 
-def speak_phrases(assets, tmp):
+def speak_phrases(assets, tmp, only=()):
     """The phrases group spoken in English and Russian (texts of content.PHRASES) and in the other
     languages espeak-ng speaks well (texts of Localization.xml under the phrase's key)."""
     out_dir = os.path.join(assets, "sound")
+    unknown = set(only) - {p[0] for p in content.PHRASES}
+    if unknown:
+        raise SystemExit(f"not a phrase of the phrases group: {', '.join(sorted(unknown))}")
     for key, english, russian, _locked in content.PHRASES:
+        if only and key not in only:
+            continue
         texts = {"en": english, "ru": russian}
         texts.update(content.localized(assets, key, content.SPOKEN_ONLY_FROM_RESOURCE))
         for lang, text in texts.items():
@@ -203,6 +211,10 @@ def speak_phrases(assets, tmp):
 
 
 if __name__ == "__main__":
-    if len(sys.argv) != 3:
+    if len(sys.argv) >= 3 and sys.argv[1] == "--phrases":
+        with tempfile.TemporaryDirectory() as scratch:
+            speak_phrases(sys.argv[2], scratch, sys.argv[3:])
+    elif len(sys.argv) == 3:
+        build(sys.argv[1], sys.argv[2])
+    else:
         raise SystemExit(__doc__)
-    build(sys.argv[1], sys.argv[2])

@@ -21,6 +21,8 @@ public static class Program
 {
     internal static readonly AppIdentity Identity = new("Pet Translator", "pet-translator", "pretends to translate between people and pets")
     {
+        // The menu's translated title, so the phone services' texts name the app as the screens do.
+        LocalTitle = () => DTools.DLocalizationManager.Instance.TryGetLocalText("app_title", out var title) ? title : null,
         // The title in the languages the app font draws, and in those its CJK fallback draws.
         FontSample = "Pet Translator Переводчик для питомцев Tier-Übersetzer Tradutor de Pets 0123456789",
         CjkFontSample = "宠物翻译器 ペット翻訳機",
@@ -41,6 +43,8 @@ public static class Program
     internal static void Boot(EngineLoop loop)
     {
         if (HostOptions.Get<AppOptions>().RemoveAds) Ads.AdsStaticData.DisableAds();
+        FocusNavigator.RingColor = Palette.FocusRing;
+        FocusNavigator.HaloColor = Palette.FocusHalo;
         SceneManager.ClearBuildOrder();
         // Content is read once, when the main scene is first built behind the loading bar: the start-up
         // scene shows none of it, and its first frame should not wait for it.

@@ -58,7 +58,7 @@ public static class ContentPack
             .Order();
 
     static bool IsDocOrConfig(string file) =>
-        file is "LICENSES.md" or "README.md" or "label-keys.txt" or "Localization.xml"
+        file is "LICENSES.md" or "README.md" or "label-keys.txt" or "Localization.xml" or "Localization.glossary.md"
         || file.StartsWith("licenses/", StringComparison.Ordinal) || file.StartsWith("config/", StringComparison.Ordinal)
         || file.EndsWith(".json", StringComparison.Ordinal) || file.EndsWith(".xml", StringComparison.Ordinal);
 

@@ -306,6 +306,8 @@ public sealed class App : IDisposable
     }
 
     public void Key(string key) => Cli.Run("xdotool", ToolLimit, "key", key);
+    public void KeyDown(string key) => Cli.Run("xdotool", ToolLimit, "keydown", key);
+    public void KeyUp(string key) => Cli.Run("xdotool", ToolLimit, "keyup", key);
 
     /// <summary>The exit code, or none when the app still runs after <paramref name="within"/>.</summary>
     public int? WaitForExit(TimeSpan within)

@@ -91,18 +91,28 @@ public sealed class HostileMachineJourney
         });
 
     [Fact]
-    public void A_refused_microphone_and_a_link_without_an_opener_are_told_with_toasts() =>
-        Journey.Run("refused-and-unopened", TimeSpan.FromSeconds(120), journey =>
+    public void A_refused_microphone_is_told_with_a_toast_and_more_games_without_an_address_opens_the_about_card() =>
+        Journey.Run("refused-and-about", TimeSpan.FromSeconds(120), journey =>
         {
-            // No program on the PATH: the desktop opener cannot be found (and no browser can start).
+            const string close = "Canvas/AboutCard/Card/btnCloseAbout";
+            // No program on the PATH: had "More games" a web address, no browser could open it.
             var emptyPath = Directory.CreateDirectory(Path.Combine(journey.Scratch, "empty-path")).FullName;
             var app = App.Launch(journey, "run", Path.Combine(journey.Scratch, "data"),
-                new Dictionary<string, string> { ["PATH"] = emptyPath }, "--mic-permission", "denied").WaitForWindow();
+                new Dictionary<string, string> { ["PATH"] = emptyPath }, "--mic-permission", "denied", "--lang", "en").WaitForWindow();
             app.MovePointerAway();
 
             var menu = Screens.WaitForMenu(app);
             app.Click(menu.Layout.Find(Screens.Menu + "/topBar/btnMoreGames")!);
-            Journey.Check(app.WaitForLog("Toast: The link could not be opened", TimeSpan.FromSeconds(5)), "no toast said the link could not be opened");
+            app.MovePointerAway();
+            var about = app.WaitFor("the About card", l => l.Has(close));
+            var licences = about.Layout.Drawn.FirstOrDefault(d => d.Path == "Canvas/AboutCard/Card/licences");
+            Journey.Check(licences?.Text?.Contains("fonts-comfortaa: OFL-1.1", StringComparison.Ordinal) == true,
+                $"shot-{about.Index}.png: the About card lists no asset licences (\"{licences?.Text}\")");
+            Journey.Check(about.Layout.Drawn.Any(d => d.Text?.StartsWith("Version ", StringComparison.Ordinal) == true),
+                $"shot-{about.Index}.png: the About card shows no version");
+            app.Key("Escape");
+            menu = Screens.WaitForMenu(app);
+            Journey.Check(!menu.Layout.Has(close) && !app.HasExited, "Escape on the About card did not just close it");
 
             app.Click(menu.Layout.Find(Screens.PlayButton)!);
             var modes = app.WaitFor("the mode choice", Screens.Showing(Screens.ModeChoice, Screens.Mode0));

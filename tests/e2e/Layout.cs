@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace E2E;
 
 /// <summary>An element that takes hits, as the app's layout dump lists it (window pixels, top-left origin).</summary>
-public sealed record UiElement(string Path, string Name, string? Handler, int X, int Y, int W, int H, float Alpha)
+public sealed record UiElement(string Path, string Name, string? Handler, int X, int Y, int W, int H, float Alpha, bool Focused = false)
 {
     public (int X, int Y) Centre => (X + W / 2, Y + H / 2);
     public Region Rect => new(X, Y, W, H);
@@ -18,8 +18,11 @@ public readonly record struct Region(int X, int Y, int W, int H)
     public override string ToString() => $"[{X},{Y} {W}x{H}]";
 }
 
-/// <summary>A graphic drawn in the frame; for a label, the rectangle of its laid-out text and the text.</summary>
-public sealed record Drawn(string Path, string? Text, int X, int Y, int W, int H, float Alpha)
+/// <summary>
+/// A graphic drawn in the frame; for a label, the rectangle of its laid-out text, the text, its size in
+/// pixels on screen, the font size it is laid out at (best fit may shrink it) and its number of lines.
+/// </summary>
+public sealed record Drawn(string Path, string? Text, int X, int Y, int W, int H, float Alpha, int Px = 0, int Size = 0, int Lines = 0)
 {
     public Region Rect => new(X, Y, W, H);
 }
@@ -42,14 +45,18 @@ public sealed class Layout
             e.GetProperty("handler").GetString(),
             e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(),
             e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32(),
-            e.GetProperty("alpha").GetSingle())).ToList();
+            e.GetProperty("alpha").GetSingle(),
+            e.TryGetProperty("focused", out var focused) && focused.GetBoolean())).ToList();
         var drawn = root.TryGetProperty("drawn", out var list)
             ? list.EnumerateArray().Select(e => new Drawn(
                 e.GetProperty("path").GetString()!,
                 e.TryGetProperty("text", out var text) ? text.GetString() : null,
                 e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(),
                 e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32(),
-                e.GetProperty("alpha").GetSingle())).ToList()
+                e.GetProperty("alpha").GetSingle(),
+                e.TryGetProperty("px", out var px) ? px.GetInt32() : 0,
+                e.TryGetProperty("size", out var size) ? size.GetInt32() : 0,
+                e.TryGetProperty("lines", out var lines) ? lines.GetInt32() : 0)).ToList()
             : new List<Drawn>();
         return new Layout { Width = root.GetProperty("width").GetInt32(), Height = root.GetProperty("height").GetInt32(), Elements = elements, Drawn = drawn };
     }
@@ -63,6 +70,9 @@ public sealed class Layout
         Elements.FirstOrDefault(e => (e.Handler == path || e.Path == path) && e.Alpha >= 0.999f);
 
     public bool Has(string path) => Find(path) != null;
+
+    /// <summary>The element with the keyboard focus ring (its handler's path), if the ring shows.</summary>
+    public string? Focused => Elements.FirstOrDefault(e => e.Focused) is { } e ? e.Handler ?? e.Path : null;
 
     /// <summary>The graphic drawn at <paramref name="path"/>, fully faded in; none when it is not drawn.</summary>
     public Drawn? DrawnAt(string path) => Drawn.LastOrDefault(d => d.Path == path && d.Alpha >= 0.999f);

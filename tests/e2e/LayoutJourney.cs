@@ -1,10 +1,11 @@
 namespace E2E;
 
 /// <summary>
-/// In languages with long words and in CJK, nothing covers what it sits beside (rectangles from the
-/// layout dump): the share label and its icon, the menu's side captions and the window edge, the
-/// soundboard's tab captions, the translator's toast and its record button; and "Translating…" stays
-/// inside the voice band while "Hold to talk" goes with the record button.
+/// In every language, nothing covers what it sits beside (rectangles from the layout dump): the share
+/// label and its icon, the menu's side captions and the window edge, the soundboard's tab captions, the
+/// translator's toast and its record button, the answer's two captions; twin labels (Share and Save,
+/// the tabs, Record again and Back to menu) are drawn at one size; and "Translating…" stays inside the
+/// voice band while "Hold to talk" goes with the record button.
 /// </summary>
 public sealed class LayoutJourney
 {
@@ -15,13 +16,29 @@ public sealed class LayoutJourney
     const string Band = Screens.Translator + "/content/recordArea/voiceBand";
     const string Translating = Screens.Translator + "/content/analysing/LoadIndicator/label";
     const int Gap = 3;
+    const string Result = Screens.Translator + "/content/resultArea";
+    const string PlayCaption = Screens.PlaySounds + "/caption", ShareCaption = Screens.PlaySounds + "/btnShareAnswer/caption";
+
+    /// <summary>Labels at one size: the height of their laid-out lines is the same, or a whole number of lines of it.</summary>
+    static void CheckSameSize(IReadOnlyList<Drawn> labels, int shot)
+    {
+        var line = labels.Min(d => d.H);
+        foreach (var d in labels)
+        {
+            var lines = Math.Max(1, (int)Math.Round(d.H / (double)line));
+            Journey.Check(Math.Abs(d.H - lines * line) <= lines + 1,
+                $"shot-{shot}.png: twin labels at different sizes: {string.Join(", ", labels.Select(l => $"\"{l.Text}\" {l.Rect}"))}");
+        }
+    }
 
     [Theory]
+    [InlineData("en", false)]
     [InlineData("ru", false)]
     [InlineData("pt", false)]
     [InlineData("de", false)]
+    [InlineData("zh", false)]
     [InlineData("ja", true)]
-    public void Labels_the_toast_and_the_indicator_keep_clear_of_what_they_would_cover(string language, bool record) =>
+    public void Labels_the_toast_and_the_indicator_keep_clear_of_what_they_would_cover_and_twins_share_a_size(string language, bool analysing) =>
         Journey.Run("layout-" + language, TimeSpan.FromSeconds(120), journey =>
         {
             var app = App.Start(journey, "run", Path.Combine(journey.Scratch, "data"), "--lang", language);
@@ -39,6 +56,7 @@ public sealed class LayoutJourney
                 Journey.Check(caption.X >= margin && caption.Rect.Right <= l.Width - margin,
                     $"shot-{menu.Index}.png: \"{caption.Text}\" {caption.Rect} comes within {margin} px of the window's edge");
             }
+            CheckSameSize(new[] { label, l.Require(Screens.Menu + "/SharePanel/btnSaveImage/label", "the save label", menu.Index) }, menu.Index);
 
             app.Click(l.Find(Screens.PlayButton)!);
             var modes = app.WaitFor("the mode choice", Screens.Showing(Screens.ModeChoice, Screens.Mode2));
@@ -48,6 +66,7 @@ public sealed class LayoutJourney
             foreach (var (left, right) in captions.Zip(captions.Skip(1)))
                 Journey.Check(right.X - left.Rect.Right >= Gap,
                     $"shot-{board.Index}.png: tab captions \"{left.Text}\" {left.Rect} and \"{right.Text}\" {right.Rect} touch");
+            CheckSameSize(captions, board.Index);
 
             app.Key("Escape");
             var translator = Screens.OpenTranslator(app);
@@ -59,7 +78,6 @@ public sealed class LayoutJourney
             Journey.Check(!pill.Rect.Overlaps(button.Rect) && !pill.Rect.Overlaps(hint.Rect),
                 $"shot-{toast.Index}.png: the toast {pill.Rect} covers the record button {button.Rect} or its hint {hint.Rect}");
 
-            if (!record) return;
             var band = translator.Layout.Require(Band, "the voice band", translator.Index);
             app.WaitFor("the toast to go", f => f.DrawnAt(ToastPill) == null);
             using (Voice.Speak(journey, Suite.SpeechWav))
@@ -69,12 +87,24 @@ public sealed class LayoutJourney
                 journey.Pause(TimeSpan.FromSeconds(3.5));
                 app.Release();
             }
-            var analysing = app.Catch("the analysing indicator", f => f.DrawnAt(Translating) != null);
-            var indicator = analysing.Layout.DrawnAt(Translating)!;
-            Journey.Check(indicator.Rect.Inside(band.Rect),
-                $"shot-{analysing.Index}.png: \"{indicator.Text}\" {indicator.Rect} is not inside the voice band {band.Rect}");
-            Journey.Check(analysing.Layout.DrawnAt(Hint) == null && !analysing.Layout.Has(Screens.RecordButton),
-                $"shot-{analysing.Index}.png: \"Hold to talk\" or the record button is still there while the recording is analysed");
+            if (analysing)
+            {
+                var shown = app.Catch("the analysing indicator", f => f.DrawnAt(Translating) != null);
+                var indicator = shown.Layout.DrawnAt(Translating)!;
+                Journey.Check(indicator.Rect.Inside(band.Rect),
+                    $"shot-{shown.Index}.png: \"{indicator.Text}\" {indicator.Rect} is not inside the voice band {band.Rect}");
+                Journey.Check(shown.Layout.DrawnAt(Hint) == null && !shown.Layout.Has(Screens.RecordButton),
+                    $"shot-{shown.Index}.png: \"Hold to talk\" or the record button is still there while the recording is analysed");
+            }
+
+            // The answer: its two captions read as two, and its two buttons' labels as twins.
+            var result = app.WaitFor("the answer", f => f.Has(Screens.PlaySounds) && f.DrawnAt(ShareCaption) != null, TimeSpan.FromSeconds(20));
+            var play = result.Layout.DrawnAt(PlayCaption)!;
+            var share = result.Layout.DrawnAt(ShareCaption)!;
+            var apart = Math.Max(Math.Max(share.X - play.Rect.Right, play.X - share.Rect.Right), Math.Max(share.Y - play.Rect.Bottom, play.Y - share.Rect.Bottom));
+            Journey.Check(apart >= 12,
+                $"shot-{result.Index}.png: the captions \"{play.Text}\" {play.Rect} and \"{share.Text}\" {share.Rect} are only {apart} px apart");
+            CheckSameSize(new[] { result.Layout.DrawnAt(Result + "/btnAgain/label")!, result.Layout.DrawnAt(Result + "/btnRestart/label")! }, result.Index);
         });
 
     [Fact]

@@ -32,6 +32,19 @@ public static class Photo
     }
 
     /// <summary>
+    /// A new Pictures folder under <paramref name="scratch"/> with the photo <paramref name="name"/> (see <see cref="Bmp"/>)
+    /// and, beside it, "broken.jpg", a file that only claims to be a photo: the picker names it, nothing breaks.
+    /// </summary>
+    public static string Folder(string scratch, string name, int w, int h)
+    {
+        var pictures = Path.Combine(scratch, "pictures");
+        Directory.CreateDirectory(pictures);
+        File.WriteAllBytes(Path.Combine(pictures, name), Bmp(w, h));
+        File.WriteAllBytes(Path.Combine(pictures, "broken.jpg"), [0xFF, 0xD8, 0xFF, 0xE0, 0x00]);
+        return pictures;
+    }
+
+    /// <summary>
     /// The same photo as a phone camera stores it: a baseline JPEG held sideways (it was taken with the phone
     /// turned a quarter) and EXIF orientation 6 to turn it upright.
     /// </summary>

@@ -1,8 +1,8 @@
 namespace E2E;
 
 /// <summary>
-/// Save on the menu keeps a picture of the screen (above the banner ad, never the ad) in Pictures; Share opens the chooser,
-/// whose "copy text" fills the clipboard.
+/// Save on the menu keeps a picture of the screen (above the banner ad, never the ad) in Pictures, in the app's own folder
+/// whatever the language; Share opens the chooser, whose "copy text" fills the clipboard with a text that names this app.
 /// </summary>
 public sealed class ShareJourney
 {
@@ -12,12 +12,12 @@ public sealed class ShareJourney
     const string BannerGrey = "#F1F3F4";
 
     [Fact]
-    public void Save_writes_a_picture_of_the_menu_and_share_copies_its_text() =>
+    public void Save_writes_a_picture_of_the_menu_and_share_copies_a_text_naming_this_app_in_japanese() =>
         Journey.Run("share", TimeSpan.FromSeconds(150), journey =>
         {
             var data = Path.Combine(journey.Scratch, "data");
             var pictures = Path.Combine(journey.Scratch, "pictures");
-            var app = App.Start(journey, "app", data, "--pictures-dir", pictures, "--lang", "en");
+            var app = App.Start(journey, "app", data, "--pictures-dir", pictures, "--lang", "ja");
             app.MovePointerAway();
             var menu = Screens.WaitForMenu(app);
 
@@ -26,9 +26,9 @@ public sealed class ShareJourney
             string[] Saved() => Directory.Exists(pictures) ? Directory.GetFiles(pictures, "img_*.png", SearchOption.AllDirectories) : [];
             Journey.Check(journey.Eventually(() => Saved().Length == 1, TimeSpan.FromSeconds(10), "waiting for the saved picture"),
                 $"no picture appeared under {pictures} after Save (found: {string.Join(", ", Saved())})");
-            Journey.Check(app.WaitForLog("Toast: Saved", TimeSpan.FromSeconds(5)), "the toast \"Saved\" was not shown after Save");
+            Journey.Check(app.WaitForLog("Toast: 保存しました", TimeSpan.FromSeconds(5)), "the toast \"Saved\" was not shown in Japanese after Save");
             var file = Saved()[0];
-            Journey.Check(Path.GetFileName(Path.GetDirectoryName(file)) == "Tarnwell Photo Studio", $"{file} is not in the app's folder of Pictures");
+            Journey.Check(Path.GetFileName(Path.GetDirectoryName(file)) == "Pet Translator", $"{file} is not in the app's folder of Pictures");
             var saved = Picture.Load(file);
             Journey.Check((saved.Width, saved.Height) == (App.WindowWidth, App.WindowHeight), $"{file} is {saved.Width}x{saved.Height}, not the {App.WindowWidth}x{App.WindowHeight} screen");
             var topBar = new Region(0, 0, App.WindowWidth, 150);
@@ -43,10 +43,13 @@ public sealed class ShareJourney
             var chooser = app.WaitFor("the share chooser", l => l.Has(CopyText));
             Journey.Check(Directory.GetFiles(data, "img_*.png").Length == 1, $"sharing wrote no img_*.png into {data}");
             app.Click(chooser.Layout.Find(CopyText)!);
-            Journey.Check(app.WaitForLog("Toast: Text copied", TimeSpan.FromSeconds(5)), "copying the text showed no toast");
+            Journey.Check(app.WaitForLog("Toast: テキストをコピーしました", TimeSpan.FromSeconds(5)), "copying the text showed no toast");
             var clipboard = Cli.Run("xclip", TimeSpan.FromSeconds(5), "-o", "-selection", "clipboard");
-            Journey.Check(clipboard.Contains("in the app Tarnwell Photo Studio #pellowick", StringComparison.Ordinal),
-                $"the clipboard holds \"{clipboard}\", not the share text");
+            Journey.Check(clipboard.Contains("ペット翻訳機 #PetTranslator", StringComparison.Ordinal),
+                $"the clipboard holds \"{clipboard}\", not the Japanese share text naming this app");
+            // No store link is configured: none is invented.
+            Journey.Check(!clipboard.Contains("http", StringComparison.Ordinal) && !clipboard.Contains("Tarnwell", StringComparison.Ordinal),
+                $"the clipboard holds \"{clipboard}\": a link or another app's name");
             app.MovePointerAway();
             Screens.WaitForMenu(app);
             journey.Note($"saved {Path.GetFileName(file)}; toast in shot-{toast.Index}.png");
@@ -94,7 +97,7 @@ public sealed class ShareJourney
             Journey.Check(app.WaitForLog("Toast: Could not save to the folder " + blocker, TimeSpan.FromSeconds(10)),
                 $"Save into {blocker} (a file) showed no toast naming it");
             Journey.Check(!app.Logged("Toast: Saved"), "Save into a folder that cannot be made said \"Saved\"");
-            Journey.Check(app.Logged(Path.Combine(blocker, "Tarnwell Photo Studio")), "no log line names the folder that could not be made");
+            Journey.Check(app.Logged(Path.Combine(blocker, "Pet Translator")), "no log line names the folder that could not be made");
             Screens.WaitForMenu(app);
         });
 }

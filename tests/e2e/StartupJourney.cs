@@ -56,7 +56,7 @@ public sealed class StartupJourney
 
     // The form is the consent service's own: it follows the device language, not the app's texts.
     [Theory]
-    [InlineData("de", "Deine Privatsphäre zählt", "Einwilligen", "Nicht einwilligen")]
+    [InlineData("de", "Deine Daten, deine Wahl", "Einwilligen", "Nicht einwilligen")]
     [InlineData("ja", "プライバシーについて", "同意する", "同意しない")]
     public void The_consent_form_speaks_the_device_language(string language, string title, string consent, string doNotConsent) =>
         Journey.Run("startup-" + language, TimeSpan.FromSeconds(90), journey =>

@@ -52,11 +52,11 @@ public sealed class UnlockJourney
         });
 
     [Fact]
-    public void A_locked_pet_watched_to_the_end_unlocks_and_the_next_tap_chooses_it() =>
+    public void A_locked_pet_watched_to_the_end_unlocks_with_a_moment_on_its_card_and_is_chosen() =>
         Journey.Run("unlock-pet", TimeSpan.FromSeconds(120), journey =>
         {
             var data = Path.Combine(journey.Scratch, "data");
-            var app = App.Start(journey, "run", data);
+            var app = App.Start(journey, "run", data, "--lang", "en");
             Journey.Check(app.WaitForLog("Rewarded ad loaded.", TimeSpan.FromSeconds(20)), "no rewarded ad was loaded");
             app.MovePointerAway();
             var menu = Screens.WaitForMenu(app);
@@ -71,14 +71,15 @@ public sealed class UnlockJourney
             Journey.Check(app.WaitForLog("granted its reward", TimeSpan.FromSeconds(10)), "the rewarded ad did not grant its reward after its countdown");
             app.Click(app.Shot().Layout.Find(CloseButton)!);
             app.MovePointerAway();
+            var moment = app.Catch("the Unlocked! badge", l => l.Drawn.Any(d => d.Text == "Unlocked!"), TimeSpan.FromSeconds(5));
+            var badge = moment.Layout.Drawn.First(d => d.Text == "Unlocked!").Rect;
+            Journey.Check(badge.Overlaps(Pet2(pets).Rect), $"the Unlocked! badge {badge} in shot-{moment.Index}.png is not on the pet's card {Pet2(pets).Rect}");
             Journey.Check(journey.Eventually(() => Screens.StoredInt(data, "OpenedPetId2") == 1, TimeSpan.FromSeconds(5), "waiting for the unlock"),
                 $"OpenedPetId2 is not 1 in {data}/preferences.json after the ad was watched");
-
-            var unlocked = Screens.WaitFor(app, Screens.PetChoice);
-            app.Click(Pet2(unlocked));
+            // No second tap: the pet the user watched the video for is the chosen one.
             Journey.Check(journey.Eventually(() => Screens.StoredInt(data, "CurrentPetId") == 2, TimeSpan.FromSeconds(5), "waiting for the choice"),
                 $"the unlocked pet was not chosen: CurrentPetId is {Screens.StoredInt(data, "CurrentPetId")}");
-            Journey.Check(!app.Shot().Layout.Has(CloseButton), "choosing the unlocked pet showed an ad");
+            Journey.Check(!app.Shot().Layout.Has(CloseButton), "an ad came back after the unlock");
         });
 
     [Fact]

@@ -38,6 +38,9 @@ public partial class AdmobController
 
     void RemoveBanner() => _bannerController?.RemoveBanner();
 
+    /// <summary>True while the network's banner strip is drawn over the banner zone.</summary>
+    public bool IsBannerShown => _bannerController?.View?.IsShown == true;
+
     float? BannerHeight() => _bannerController?.AdBannerHeight;
 
     /// <summary>The format controllers in the order they hear of a reconnection.</summary>

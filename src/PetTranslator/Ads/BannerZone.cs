@@ -9,14 +9,15 @@ internal static class BannerZone
     /// <summary>
     /// In layout units of <paramref name="canvas"/>: the largest of the reported height, the default
     /// banner and the orchestrator's stored height (pixels), times the back multiplier; 0 with ads
-    /// disabled. Without an orchestrator the default banner alone, converted like the others (left in
-    /// pixels, it would make the zone depend on the window size).
+    /// disabled. Without an orchestrator the default banner alone, with no multiplier, converted like
+    /// the others (left in pixels, it would make the zone depend on the window size).
     /// </summary>
     public static float Height(BannerConfig config, float bannerHeight, AdmobController? orchestrator, Canvas? canvas)
     {
         var px = config.DefaultBannerPixels(Device.Dpi);
         if (AdsStaticData.AdsDisabled) return 0f;
-        var m = orchestrator == null ? px : Math.Max(bannerHeight, Math.Max(px, orchestrator.AdBannerHeight));
+        if (orchestrator == null) return ToLayoutUnits(px, canvas);
+        var m = Math.Max(bannerHeight, Math.Max(px, orchestrator.AdBannerHeight));
         return ToLayoutUnits(m, canvas) * config.BackHeightMultiplier;
     }
 

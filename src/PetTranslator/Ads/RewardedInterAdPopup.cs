@@ -13,7 +13,7 @@ namespace Ads;
 /// in game-clock seconds and slides out, then the timer callback runs; cancel closes it at any time and
 /// runs the cancel callback instead. Each copy is used once and destroys itself after closing.
 /// </summary>
-public class RewardedInterAdPopup : Component
+public class RewardedInterAdPopup : Component, IBackHandler
 {
     public const float HIDDEN_Y = -960f;
     const float OpenSeconds = 0.25f, CloseSeconds = 0.15f;
@@ -87,12 +87,15 @@ public class RewardedInterAdPopup : Component
 
     void SetBaseY(float y) => _popupBase.AnchoredPosition = new Vector2(_popupBase.AnchoredPosition.X, y);
 
-    /// <summary>True while a popup counts down; the screen flow leaves the back key to it (it cancels).</summary>
+    /// <summary>True while a popup counts down (the back key then cancels it).</summary>
     public static bool IsOpen => SceneObject.FindAny<RewardedInterAdPopup>() is { _cancelButton.Interactable: true };
 
-    protected override void LateUpdate()
+    // While it counts down the back key cancels; once it has, the key passes on to what lies below.
+    bool IBackHandler.OnBack()
     {
-        if (Input.BackPressed && _cancelButton.Interactable) OnButtonCancelClicked();
+        if (!_cancelButton.Interactable) return false;
+        OnButtonCancelClicked();
+        return true;
     }
 
     public void OnButtonCancelClicked()
@@ -117,7 +120,7 @@ public class RewardedInterAdPopup : Component
     }
 
     void SetCounter(string counterKey, int seconds) =>
-        _counterText.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}...",
+        _counterText.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}…",
             DLocalizationManager.Instance.GetLocalText(counterKey), seconds);
 
     // Best fit sizes the two bottom texts on its own; after it has run, both take the smaller size so they match.

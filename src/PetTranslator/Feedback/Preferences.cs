@@ -6,7 +6,7 @@ namespace PetTranslator;
 /// <summary>
 /// The app's on/off settings. Each flag loads from its key on first use (true when the stored int is
 /// above 0) and stores every value it takes as 1 or 0. Sound drives the sound player's mute (both keys
-/// kept). Camera and light exclude each other; both may be off.
+/// kept). Camera and light exclude each other; both may be off. Larger text scales every label by 1.25.
 /// </summary>
 public static class Preferences
 {
@@ -16,6 +16,9 @@ public static class Preferences
     public static ReactiveProperty<bool> vibrationEnabled { get; private set; } = null!;
     public static ReactiveProperty<bool> cameraEnabled { get; private set; } = null!;
     public static ReactiveProperty<bool> lightEnabled { get; private set; } = null!;
+    public static ReactiveProperty<bool> largerText { get; private set; } = null!;
+
+    public const float LargerTextScale = 1.25f;
     /// <summary>The translator's ear: answers follow what the microphone heard. Off unless switched on.</summary>
     public static ReactiveProperty<bool> listenEnabled { get; private set; } = null!;
 
@@ -27,6 +30,7 @@ public static class Preferences
         vibrationEnabled = new ReactiveProperty<bool>(true);
         cameraEnabled = new ReactiveProperty<bool>(false);
         lightEnabled = new ReactiveProperty<bool>(true);
+        largerText = new ReactiveProperty<bool>(false);
         listenEnabled = new ReactiveProperty<bool>(false);
 
         // Camera is attached before light: when both keys hold 1, light is loaded last and wins.
@@ -35,6 +39,7 @@ public static class Preferences
         Persist(vibrationEnabled, PrefsKeys.VibrationEnabled, 1, null);
         Persist(cameraEnabled, PrefsKeys.CameraEnabled, 0, camera => lightEnabled.Value = !camera && lightEnabled.Value);
         Persist(lightEnabled, PrefsKeys.LightEnabled, 1, light => cameraEnabled.Value = !light && cameraEnabled.Value);
+        Persist(largerText, PrefsKeys.LargerText, 0, larger => TextGraphic.SizeScale = larger ? LargerTextScale : 1f);
         // Stored only once switched: a user who never touches the ear keeps the preferences they had.
         listenEnabled.Value = Prefs.GetInt(PrefsKeys.ListenEnabled, 0) > 0;
         listenEnabled.Skip(1).Subscribe(on => Prefs.SetInt(PrefsKeys.ListenEnabled, on ? 1 : 0)).AddTo(Writers);

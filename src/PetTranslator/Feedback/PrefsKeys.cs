@@ -10,6 +10,8 @@ public static class PrefsKeys
     public const string VibrationEnabled = "VibrationEnabled";
     public const string CameraEnabled = "CameraEnabled";
     public const string LightEnabled = "LightEnabled";
+    /// <summary>int, 1 = every label 1.25 times as large (as far as it fits).</summary>
+    public const string LargerText = "LargerText";
     /// <summary>The translator's ear switch (0 when missing: the answers are drawn at random).</summary>
     public const string ListenEnabled = "ListenEnabled";
     /// <summary>int, 1 once the ear's first-time hint was shown.</summary>

@@ -5,8 +5,8 @@ using R3;
 
 namespace PetTranslator;
 
-/// <summary>A yes/no panel asking whether to open new elements for watching an advertisement.</summary>
-public sealed class RxPopup : Component
+/// <summary>A yes/no panel asking whether to open new elements for watching an advertisement; the back key answers no.</summary>
+public sealed class RxPopup : Component, IBackHandler
 {
     public TextLabel? messageText, message2Text;
     public Button? okBtn2;
@@ -52,6 +52,12 @@ public sealed class RxPopup : Component
     {
         VSound.Tap();
         SceneObject.SetActive(false);
+    }
+
+    bool IBackHandler.OnBack()
+    {
+        OnClosePopupButton();
+        return true;
     }
 
     public void HandleShowResult(ShowResult result)

@@ -40,6 +40,8 @@ public static class UnlockPopupView
         yes.Clicked += popup.OnOkPopupButton;
         no.Clicked += popup.OnClosePopupButton;
         popup.okBtn2.Clicked += popup.OnOk2PopupButton;
+        Focusable.StartOn(yes.SceneObject);
+        Focusable.StartOn(popup.okBtn2.SceneObject);
         popup.yesText = yesText;
         popup.noText = noText;
         popup.yesText2 = yesText2;

@@ -4,13 +4,22 @@ using R3;
 namespace PetTranslator;
 
 /// <summary>
-/// Shows each text sent on <see cref="showEvent"/>: fades in, stays until <see cref="showTime"/> after it
-/// arrived, fades out. A new text replaces the shown one at once and restarts the count. Texts sent while
-/// the toast is disabled are not kept.
+/// Shows each text sent on <see cref="showEvent"/>: fades in, stays until its reading time after it
+/// arrived (<see cref="ReadableSeconds"/>), fades out. A new text replaces the shown one at once and
+/// restarts the count with its own reading time. Texts sent while the toast is disabled are not kept.
 /// </summary>
 public sealed class VToast : Component
 {
     public static readonly Subject<string> showEvent = new();
+
+    /// <summary>About what it takes to read a character of a short message, fade-in included.</summary>
+    public const float SecondsPerCharacter = 0.06f;
+    /// <summary>However long the text, it goes after this; a longer text is no toast's business.</summary>
+    public const float LongestSeconds = 4f;
+
+    /// <summary>How long a message stays: at least <paramref name="shortest"/>, longer for longer texts, at most <see cref="LongestSeconds"/>.</summary>
+    public static float ReadableSeconds(string message, float shortest) =>
+        Math.Max(shortest, Math.Min(LongestSeconds, new System.Globalization.StringInfo(message).LengthInTextElements * SecondsPerCharacter));
 
     public Panel? canvasGroup;
     public TextLabel? uiText;
@@ -47,7 +56,7 @@ public sealed class VToast : Component
         Log.Info("Toast: " + msg);
         if (uiText != null) uiText.Text = msg;
         FadeTo(1f);
-        Observable.Timer(TimeSpan.FromSeconds(showTime))
+        Observable.Timer(TimeSpan.FromSeconds(ReadableSeconds(msg, showTime)))
             .Subscribe(_ => FadeTo(0f))
             .AddTo(disTimer!);
     }

@@ -40,7 +40,6 @@ public static class LanguageController
         new("inapp", "в приложении", "in the app"),
         new("app_name", "Фотостудия Тарнвелл", "Tarnwell Photo Studio"),
         new("ios_alert_title", "Ошибка", "Error"),
-        new("photo_save_failed", "Не удалось сохранить фото, осталось прежнее", "Couldn't save the photo; the previous one is kept"),
         new("video_skipped", "Чтобы получить награду, не пропускайте видео.", "To win the award, don't miss the video."),
     };
 

@@ -140,13 +140,26 @@ public sealed class PetViewChanger : Component
         }
         if (!IsUnlocked(petId))
         {
-            // The pet stays as it was; after the unlock the user taps it again to choose it.
+            // The user watched the video to get this pet: it becomes the chosen one (the photo card goes on
+            // to the picker) rather than waiting for a second tap.
             var key = UnlockKey(petId);
             Ads.AdmobController.ShowRewardedVideoOrFail(
-                () => { Prefs.SetInt(key, 1); UpdateLocks(); },
+                () =>
+                {
+                    Prefs.SetInt(key, 1);
+                    UpdateLocks();
+                    var item = items.FirstOrDefault(i => i.PetId == petId);
+                    if (item != null) UnlockedMoment.Play(item.Transform);
+                    Choose(petId);
+                },
                 () => VToast.showEvent.OnNext(ContentTexts.Phrase("ostrel_failed")));
             return;
         }
+        Choose(petId);
+    }
+
+    void Choose(PetId petId)
+    {
         if (petId == PetId.Custom)
         {
             // The pet changes only when a photo is applied; a cancelled pick opens nothing.

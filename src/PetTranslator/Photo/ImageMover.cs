@@ -5,7 +5,8 @@ namespace Pets.GalleryLoader;
 
 /// <summary>
 /// Fits the photo into the round frame: one finger drags it (within a limit that follows its size),
-/// two fingers pinch its uniform scale within <see cref="scaleClamp"/>. Placed on the frame, it gets the
+/// two fingers pinch its uniform scale within <see cref="scaleClamp"/>, never below the scale at which it
+/// covers the frame (<see cref="CoverScale"/>), so no edge of the photo shows inside the round frame. Placed on the frame, it gets the
 /// drag events of everything inside it. The desktop's pinches that press no pointer (right-button drag,
 /// the wheel) reach no drag handler; they count while the mouse is over the frame.
 /// </summary>
@@ -24,6 +25,18 @@ public sealed class ImageMover : Component, IDragHandler
 
     public Vector2 MoveClamp => _moveClamp;
 
+    /// <summary>The smallest scale at which the photo covers the frame's square (and so its circle).</summary>
+    public float CoverScale
+    {
+        get
+        {
+            var size = rectTransform.Size;
+            return size.X <= 0 || size.Y <= 0 ? 0f : Math.Max(maskSize.X / size.X, maskSize.Y / size.Y);
+        }
+    }
+
+    float SmallestScale => Math.Max(scaleClamp.X, CoverScale);
+
     protected override void OnEnable() => rectTransform.AnchoredPosition = Vector2.Zero;
 
     public void OnDrag(PointerEvent e)
@@ -35,6 +48,9 @@ public sealed class ImageMover : Component, IDragHandler
 
     protected override void Update()
     {
+        // The scale survives a newly picked photo, which may be smaller than the one before.
+        var k0 = rectTransform.LocalScale.X;
+        if (k0 < SmallestScale) rectTransform.LocalScale = new Vector3(SmallestScale, SmallestScale, SmallestScale);
         // With the left button held the drag events do the pinch (Ctrl + left drag).
         if (Input.TouchCount != 2 || Input.GetMouseButton(0)) return;
         if (!RectUtility.Contains(Transform, Input.MousePosition)) return;
@@ -67,7 +83,7 @@ public sealed class ImageMover : Component, IDragHandler
         var current = Vector2.Distance(t0.Position, t1.Position);
         var offset = current - previous;
         var k = rectTransform.LocalScale.X + scaleSpeed * offset * Clock.DeltaTime;
-        k = Math.Clamp(k, scaleClamp.X, scaleClamp.Y);
+        k = Math.Clamp(k, SmallestScale, Math.Max(SmallestScale, scaleClamp.Y));
         rectTransform.LocalScale = new Vector3(k, k, k);
     }
 }

@@ -35,11 +35,6 @@ public sealed class PhotoContainer : Component, IPetPhoto
 
     protected override void OnDestroy() => _saveLoadPhotoController.OnSuccessLoad -= OnPhotoPicked;
 
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(Key.Space) && targetImage.SceneObject.ActiveInHierarchy) Apply();
-    }
-
     public void LoadPhotoFromGallery() => _saveLoadPhotoController.LoadMediaFromGallery();
 
     public Texture? LoadTextureFromPersistentData() => new SaveLoadPhotoController().LoadTextureFromPersistentData();
@@ -81,7 +76,7 @@ public sealed class PhotoContainer : Component, IPetPhoto
         {
             // The previous photo and pet stay; the user may try again.
             Log.Error($"The pet photo could not be written to \"{SaveLoadPhotoController.PetAvatarPath}\": {e.Message}");
-            VToast.showEvent.OnNext(ContentTexts.Phrase("photo_save_failed"));
+            VToast.showEvent.OnNext(NoticeText.Of("photo_save_failed"));
             return;
         }
         OnApply?.Invoke(texture);

@@ -5,8 +5,10 @@ namespace PetTranslator;
 
 /// <summary>
 /// Continues a screen's background under the letterbox bars of a wide (or tall) window: copies of the
-/// picture beside and above/below it, every other one mirrored so the edges meet seamlessly. The copies
-/// follow the picture's sprite and colour (a board swaps the sprite while it is shown).
+/// picture beside and above/below it, every other one mirrored so the edges meet seamlessly. Each copy
+/// takes the picture's own rectangle, shifted by its own size, so the seams fall exactly on its edges
+/// also on a screen shortened by the banner zone. The copies follow the picture's sprite and colour (a
+/// board swaps the sprite while it is shown).
 /// </summary>
 public sealed class BackgroundBleed : Component
 {
@@ -21,20 +23,23 @@ public sealed class BackgroundBleed : Component
         node.AddComponent<CanvasBleed>();
         var bleed = node.AddComponent<BackgroundBleed>();
         bleed._source = background;
-        var size = Layout.Canvas;
         for (var k = 1; k <= CopiesPerSide; k++)
             foreach (var side in new[] { -1, 1 })
             {
                 var mirrored = k % 2 == 1;
-                bleed.Copy($"x{side * k}", new Vector2(side * k * size.X, 0), new Vector3(mirrored ? -1 : 1, 1, 1));
-                bleed.Copy($"y{side * k}", new Vector2(0, side * k * size.Y), new Vector3(1, mirrored ? -1 : 1, 1));
+                bleed.Copy($"x{side * k}", new Vector2(side * k, 0), new Vector3(mirrored ? -1 : 1, 1, 1));
+                bleed.Copy($"y{side * k}", new Vector2(0, side * k), new Vector3(1, mirrored ? -1 : 1, 1));
             }
         bleed.LateUpdate();
     }
 
-    void Copy(string name, Vector2 offset, Vector3 scale)
+    /// <param name="shift">Whole picture sizes across and up.</param>
+    void Copy(string name, Vector2 shift, Vector3 scale)
     {
-        var copy = Ui.AddImage(Ui.Node(name, Transform, Ui.Centre, offset, Layout.Canvas), null, Color.White);
+        var node = Ui.Fill(name, Transform);
+        node.Transform.AnchorMin = shift;
+        node.Transform.AnchorMax = shift + Vector2.One;
+        var copy = Ui.AddImage(node, null, Color.White);
         copy.Transform.LocalScale = scale;
         _copies.Add(copy);
     }

@@ -34,6 +34,7 @@ public sealed class BannerLayout
         var backSizer = back.AddComponent<AdmobBannerBack>();
         backSizer._config = layout._config;
         backSizer._bannerBack = layout.bannerBack;
+        HouseBanner.Build(bt);
         return layout;
     }
 

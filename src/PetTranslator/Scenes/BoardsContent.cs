@@ -42,15 +42,15 @@ public sealed class BoardsContent
     static readonly Vector2 PhraseTextPos = new(0, 22), PhraseTextInset = new(80, 110);
 
     // Toys: three columns of cards
-    static readonly Vector2 ToyCardSize = new(315, 320);
-    static readonly Vector2 ToyStep = new(345, 340);
+    static readonly Vector2 ToyCardSize = new(330, 320);
+    static readonly Vector2 ToyStep = new(352, 340);
     const float ToyGridTop = 180;
     const float ToyPicture = 190;
     static readonly Vector2 ToyPicturePos = new(0, 45);
     const float ToyNameAboveBottom = 50;
-    static readonly Vector2 ToyNameInset = new(30, 0);
+    static readonly Vector2 ToyNameInset = new(10, 0);
     const float ToyNameHeight = 80;
-    const int ToyNameFont = Layout.BodyFont - 4;
+    const int ToyNameFont = Layout.BodyFont - 6;
     const float SmallBadge = 80;
 
     /// <summary>The boards' content: each group's sounds, icons, texts and locks, and the toys'.</summary>
@@ -102,6 +102,7 @@ public sealed class BoardsContent
             AddGrid(grid, phrases ? PhraseColumns : SoundColumns, phrases ? PhraseStep : SoundStep, phrases ? PhraseGridTop : SoundGridTop);
             groupPanels.Add(panel.Transform);
         }
+        SameFontSize.Keep(area.SceneObject, SameFontSize.LabelsOf(tabs));
     }
 
     static Button CategoryTab(Transform area, int group, float x, string titleKey, (Sprite[]? Normal, Sprite[]? Selected) sprites)

@@ -32,6 +32,7 @@ public sealed class MainScene
     public PetViewChanger petViewChanger;
     public AvatarChanger avatarChanger;
     public RxPopup popup;
+    public AboutCard about;
     public VToast toast;
 
     /// <summary>Registers the scene with the content it reads when first built.</summary>
@@ -69,7 +70,7 @@ public sealed class MainScene
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Preferences).TypeHandle);
         yield return null;
         GameMode? mode = null;
-        foreach (var _ in BuildScreens(scene, t, content, pets, figures, built => mode = built)) yield return null;
+        foreach (var _ in BuildScreens(scene, t, content, pets, figures, banner, built => mode = built)) yield return null;
         yield return null;
         // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
         gameObject.Transform.SetAsLastSibling();
@@ -106,7 +107,7 @@ public sealed class MainScene
 
     // A screen per step.
     static IEnumerable BuildScreens(MainScene scene, Transform root, ContentManifest content, PetsViewConfig pets, ChoiceFigures figures,
-        Action<GameMode> built)
+        BannerLayout banner, Action<GameMode> built)
     {
         var game = scene.game;
         scene.menu = MenuScreen.Build(root, game, pets, figures);
@@ -127,7 +128,12 @@ public sealed class MainScene
         scene.petChoice = PetChoiceScreen.Build(root, game, pets, figures);
         yield return null;
         scene.photoLoader = PhotoLoaderScreen.Build(root, game);
+        // Over the screens' backgrounds, which continue under the letterbox bars and so under the zone;
+        // under the popups, which dim it with the rest.
+        banner.bannerBack.Transform.SetAsLastSibling();
         scene.popup = UnlockPopupView.Build(root, content.Ui);
+        scene.about = AboutCard.Build(root, content.Ui);
+        MarkFocusStarts(scene, translatorContent);
     }
 
     // Above everything, in the lane each screen leaves free; the screens and the toast keep clear of the banner.
@@ -165,6 +171,7 @@ public sealed class MainScene
         game.urlMoreGames = config.urlMoreGames;
         game.urlPolicy = config.urlPolicy;
         game.urlStore = config.urlStore;
+        game.aboutCard = scene.about;
 
         foreach (var hidden in new[] { game.chooseCanvasGroup, game.gameCanvasGroup, game.chooseAvatarCanvasGroup,
                      game.choosePetCanvasGroup, game.loadPhotoCanvasGroup })
@@ -198,6 +205,18 @@ public sealed class MainScene
         EntranceAnimation.Play(MenuScreen.ENTRANCE);
     }
 
+    // Where the keyboard and gamepad focus lands when each screen comes up: its main action.
+    static void MarkFocusStarts(MainScene scene, TranslatorContent translator)
+    {
+        Focusable.StartOn(scene.menu.play.SceneObject);
+        if (scene.modeChoice.modeButtons.Count > 0) Focusable.StartOn(scene.modeChoice.modeButtons[0].SceneObject);
+        // Not a button: held down it records, as the mouse button held on it does.
+        Focusable.StartOn(translator.recordButton.SceneObject);
+        if (scene.avatarChoice.avatarButtons.Count > 0) Focusable.StartOn(scene.avatarChoice.avatarButtons[0].SceneObject);
+        if (scene.petChoice.petButtons.TryGetValue(PetChoiceScreen.Order[0], out var firstPet)) Focusable.StartOn(firstPet.SceneObject);
+        Focusable.StartOn(scene.photoLoader.apply.SceneObject);
+    }
+
     // On the translator panel, so it runs while the translator is shown; the microphone on an object of its own beside the screens.
     static GameMode AddGameMode(MainScene scene, Transform root, TranslatorContent view, ContentManifest content)
     {
@@ -224,6 +243,7 @@ public sealed class MainScene
         mode.listenBtn = view.listen;
         mode.listenHint = view.listenHint;
         mode.restartBtn = view.restart;
+        mode.againBtn = view.again;
         view.shareAnswer.Clicked += () =>
         {
             VSound.Tap();
@@ -310,6 +330,8 @@ public sealed class MainScene
         {
             VSound.Tap();
             changer.ApplyAvatar();
+            // The badge pops on a card the user may not be looking at: say it in words too.
+            VToast.showEvent.OnNext(DTools.ContentTexts.Phrase("avatar_applied"));
         };
         // Each visit starts with the applied avatar marked.
         scene.menu.chooseAvatar.Clicked += changer.ResetState;

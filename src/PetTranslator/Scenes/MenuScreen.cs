@@ -28,8 +28,8 @@ public sealed class MenuScreen
     static readonly Vector2 PlayButtonSize = new(640, 180);
     const int PlayFont = Layout.TitleFont - 8;
     static readonly Vector2 ShareRowPos = new(0, Layout.BannerZone + 110);
-    static readonly Vector2 ShareButtonSize = new(440, 150);
-    const float ShareButtonSpacing = 480;
+    static readonly Vector2 ShareButtonSize = new(490, 150);
+    const float ShareButtonSpacing = 510;
     const float SideIcon = SideButtonSize * 0.72f;
     const float PetButtonArt = 400;
     static readonly Vector2 SideCaptionSize = new(SideButtonSize + 70, 84);
@@ -38,7 +38,7 @@ public sealed class MenuScreen
 
     public Panel panel;
     public Panel sharePanel;
-    public Button play, choosePet, chooseAvatar, sound, vibration, policy, moreGames, share, save;
+    public Button play, choosePet, chooseAvatar, sound, vibration, largerText, policy, moreGames, share, save;
     /// <summary>The animated pet figure ("petFigure"), the pet button's image ("petButton") and the place of the avatar faces.</summary>
     public Image petFigure, petButton, avatarButton;
 
@@ -52,10 +52,12 @@ public sealed class MenuScreen
         var bar = Ui.Node("topBar", t, Ui.Top, MenuTopBarY, new Vector2(Layout.Canvas.X, Layout.TopBarButton));
         menu.sound = ScreenParts.Toggle("btnSound", bar.Transform, new Vector2(-MenuTopBarSpacing * 2.5f, 0), Layout.TopBarButton, "volume-2", "volume-x", Preferences.soundEnabled);
         menu.vibration = ScreenParts.Toggle("btnVibro", bar.Transform, new Vector2(-MenuTopBarSpacing * 1.5f, 0), Layout.TopBarButton, "vibrate", "vibrate-off", Preferences.vibrationEnabled);
+        menu.largerText = TextSizeButton("btnLargerText", bar.Transform, -MenuTopBarSpacing * 0.5f, Preferences.largerText);
         menu.policy = BarButton("btnPolicy", bar.Transform, MenuTopBarSpacing * 1.5f, "shield-check");
         menu.moreGames = BarButton("btnMoreGames", bar.Transform, MenuTopBarSpacing * 2.5f, "gamepad-2");
         menu.sound.Clicked += game.btnSound;
         menu.vibration.Clicked += game.btnVibro;
+        menu.largerText.Clicked += game.btnLargerText;
         menu.policy.Clicked += game.btnPolicy;
         menu.moreGames.Clicked += game.btnMoreGames;
         entrance.Add(bar);
@@ -100,6 +102,7 @@ public sealed class MenuScreen
             ShareButtonSize, Palette.Secondary, Palette.SecondaryPressed, "share", Art.Icon("share-2"));
         menu.save = Ui.Pill("btnSaveImage", shareNode.Transform, Ui.Bottom, ShareRowPos + new Vector2(ShareButtonSpacing / 2, 0),
             ShareButtonSize, Palette.Secondary, Palette.SecondaryPressed, "save", Art.Icon("image-down"));
+        SameFontSize.Keep(shareNode, SameFontSize.LabelsOf(new[] { menu.share, menu.save }));
         menu.share.Clicked += game.btnShare;
         menu.save.Clicked += game.btnSaveImage;
         entrance.Add(menu.share.SceneObject);
@@ -118,6 +121,23 @@ public sealed class MenuScreen
 
     static Button BarButton(string name, Transform bar, float x, string icon) =>
         Ui.Round(name, bar, Ui.Centre, new Vector2(x, 0), Layout.TopBarButton, Color.White, Palette.Background, Art.DarkIcon(icon), Color.White);
+
+    static Button TextSizeButton(string name, Transform bar, float x, R3.ReactiveProperty<bool> flag)
+    {
+        // No icon picture: the letters are the icon (an empty picture would draw a plain square).
+        var button = Ui.Round(name, bar, Ui.Centre, new Vector2(x, 0), Layout.TopBarButton, Color.White, Palette.Background, null, Color.Clear);
+        var view = button.SceneObject.AddComponent<TextSizeSwitch>();
+        view.flag = flag;
+        view.tint = button.GetComponent<ButtonTint>();
+        view.face = VLab.findChildObj(button.Transform, "face")!.GetComponent<Image>();
+        // Not a word: the same two letters in every language, at one size whatever the setting.
+        view.letters = Ui.PlainLabel("letters", button.Transform, Ui.Centre, Vector2.Zero, new Vector2(Layout.TopBarButton * 0.6f, Layout.TopBarButton * 0.5f),
+            LettersFont, Palette.Text);
+        view.letters.Text = "Aa";
+        return button;
+    }
+
+    const int LettersFont = 52;
 
     static Button SideButton(string name, Transform panel, float x, string captionKey, Sprite? picture, out Image image)
     {

@@ -5,8 +5,8 @@ using Platform.Engine;
 namespace PetTranslator;
 
 /// <summary>
-/// The pet choice: seven cards ("pet_Pet1" … "pet_Pet6", "pet_Custom") in three columns, each with a
-/// "Lock" mark (shown on every pet but Pet1 until it is unlocked) and a "selected" ring on the current pet.
+/// The pet choice: seven cards ("pet_Pet1" … "pet_Pet6", "pet_Custom") in three columns, each with its
+/// picture over its name (key "pet_name_" + pet, "your_photo" for the custom pet), a "Lock" mark (shown on every pet but Pet1 until it is unlocked) and a "selected" ring on the current pet.
 /// </summary>
 public sealed class PetChoiceScreen
 {
@@ -21,11 +21,10 @@ public sealed class PetChoiceScreen
     // The ring round the chosen card: its corner, thickness and how far it stands out.
     const int RingCorner = Layout.CardRadius + 10, RingThickness = 12;
     static readonly Vector2 RingOutset = new(28, 28);
-    // On the custom pet's card: the photo over its caption; on the others, the pet's picture.
+    // On every card: the picture (the photo on the custom pet's) over the name.
     static readonly Vector2 PhotoPos = new(0, 40), PhotoSize = new(200, 200);
     static readonly Vector2 CaptionPos = new(0, -115);
     const float CaptionInset = 30, CaptionHeight = 80;
-    static readonly Vector2 PictureSize = new(240, 240);
 
     public Panel panel;
     public Button back;
@@ -59,17 +58,13 @@ public sealed class PetChoiceScreen
             holder.AddComponent<ButtonTint>().Set(card.Transform.GetChild(1).SceneObject.GetComponent<Image>()!, Palette.Card, Palette.Background);
 
             if (pet == PetId.Custom)
-            {
                 screen.customPetImage = Ui.Picture("photo", card.Transform, Ui.Centre, PhotoPos, PhotoSize,
                     figures.CustomPlaceholder);
-                Ui.Label("label", card.Transform, Ui.Centre, CaptionPos, new Vector2(PetCardSize.X - CaptionInset, CaptionHeight),
-                    "your_photo", Layout.SmallFont, Palette.Text);
-            }
             else
-            {
-                Ui.Picture("picture", card.Transform, Ui.Centre, Vector2.Zero, PictureSize,
+                Ui.Picture("picture", card.Transform, Ui.Centre, PhotoPos, PhotoSize,
                     pets.GetPetButtonIcon(pet) ?? Art.Sprite($"images/pets/{pet}/button"));
-            }
+            Ui.Label("label", card.Transform, Ui.Centre, CaptionPos, new Vector2(PetCardSize.X - CaptionInset, CaptionHeight),
+                pet == PetId.Custom ? "your_photo" : "pet_name_" + pet, Layout.SmallFont, Palette.Text);
             if (pet != PetId.Pet1) Ui.LockBadge(holder.Transform, "Lock");
             screen.petButtons[pet] = button;
             var item = holder.AddComponent<ChoosePetUiItem>();

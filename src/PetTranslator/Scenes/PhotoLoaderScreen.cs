@@ -18,7 +18,7 @@ public sealed class PhotoLoaderScreen
     static readonly Vector2 PhotoFramePos = new(0, 180);
     const float PhotoFrame = 720;
     static readonly Vector2 PhotoHintPos = new(0, -340);
-    static readonly Vector2 PhotoHintSize = new(900, 140);
+    static readonly Vector2 PhotoHintSize = new(980, 140);
     static readonly Vector2 CardMargin = new(80, 80);
     /// <summary>The picked photo before scaling: the gallery's 512 × 384.</summary>
     static readonly Vector2 PhotoSize = new(512, 384);

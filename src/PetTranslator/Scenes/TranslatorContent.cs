@@ -7,7 +7,7 @@ namespace PetTranslator;
 /// <summary>
 /// Fills the translator screen for modes 0 and 1: the user and the pet facing each other, the voice
 /// band with its live line and moving point, the round record button, the analysing indicator, and
-/// the result area (play button, speech bubble with the pet phrase, restart); the boards fill the rest.
+/// the result area (play button, speech bubble with the pet phrase, record again, back to menu); the boards fill the rest.
 /// The scene hands what is built here to the translator's <see cref="GameMode"/>.
 /// </summary>
 public sealed class TranslatorContent
@@ -22,7 +22,7 @@ public sealed class TranslatorContent
     public Sprite[] recordSprites;
     public LoadIndicator indicator;
     public SceneObject resultArea;
-    public Button play, restart;
+    public Button play, again, restart;
     /// <summary>Shares the person-to-pet answer's sounds; it sits on the play button.</summary>
     public Button shareAnswer;
     public TextLabel petPhrase;
@@ -67,7 +67,8 @@ public sealed class TranslatorContent
     static readonly Vector2 IndicatorCaptionPos = new(0, -50), IndicatorCaptionSize = new(800, 70);
     static readonly Vector2 PlayButtonPos = new(0, 80);
     const float PlayButtonSize = 380;
-    static readonly Vector2 ShareAnswerPos = new(300, -120);
+    // Beside the play button and higher than it, so the two captions stand clearly apart in every language.
+    static readonly Vector2 ShareAnswerPos = new(330, 60);
     const float ShareAnswerSize = 150;
     static readonly Vector2 BubblePos = new(0, 30);
     static readonly Vector2 BubbleSize = new(920, 520);
@@ -76,8 +77,10 @@ public sealed class TranslatorContent
     static readonly Vector2 PhrasePos = new(60, -20), PhraseInset = new(300, 200);
     const int PhraseFont = 64;
     static readonly Vector2 HeardPos = new(60, 40), HeardSize = new(760, 56);
-    static readonly Vector2 RestartPos = new(0, -470);
-    static readonly Vector2 RestartSize = new(560, 160);
+    // Record again above Back to menu, both under the answer: one column of equal pills.
+    static readonly Vector2 AgainPos = new(0, -400);
+    static readonly Vector2 RestartPos = new(0, -590);
+    static readonly Vector2 ResultPillSize = new(640, 160);
 
     /// <summary>The facing figures; then <see cref="BuildAreas"/> and <see cref="BuildBoards"/>.</summary>
     public static TranslatorContent Build(TranslatorScreen screen, ChoiceFigures figures)
@@ -201,8 +204,11 @@ public sealed class TranslatorContent
         heardLine = Ui.PlainLabel("heardText", bubble.Transform, Ui.Bottom, HeardPos, HeardSize, Layout.SmallFont, Palette.Text);
         heardLine.SceneObject.SetActive(false);
 
-        restart = Ui.Pill("btnRestart", area, Ui.Centre, RestartPos, RestartSize,
+        again = Ui.Pill("btnAgain", area, Ui.Centre, AgainPos, ResultPillSize,
+            Palette.Primary, Palette.PrimaryPressed, "record_again", Art.Icon("rotate-ccw"));
+        restart = Ui.Pill("btnRestart", area, Ui.Centre, RestartPos, ResultPillSize,
             Palette.Secondary, Palette.SecondaryPressed, "restart", Art.Icon("arrow-left"));
+        SameFontSize.Keep(area.SceneObject, SameFontSize.LabelsOf(new[] { again, restart }));
         area.SceneObject.SetActive(false);
     }
 }

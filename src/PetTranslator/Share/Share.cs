@@ -158,10 +158,10 @@ public sealed class Share : Component, IScreenShare
         StartActivity(chooser ? intentClass.CallStatic<AndroidJavaObject>("createChooser", intent, ContentTexts.Phrase("share")) : intent);
     }
 
-    // The chooser's "save" targets keep copies in the app's own folder, named as the gallery saves name it.
+    // The chooser's "save" targets keep copies in the app's own folder, the one the gallery saves use.
     static void StartActivity(AndroidJavaObject intent)
     {
-        ShareChooser.AppFolder = LanguageController.GetString("app_name");
+        ShareChooser.AppFolder = Program.Identity.Title;
         Activity.Call("startActivity", intent);
     }
 

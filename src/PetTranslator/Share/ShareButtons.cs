@@ -16,7 +16,7 @@ public static class ShareButtons
     {
         // Two shares in the same frame share the name; a later share of that name replaces the file.
         var fileName = "img_" + (Clock.Time * 1000f).ToString(CultureInfo.InvariantCulture).Replace(".", "");
-        sharePanel.Alpha = 0;
+        HideForPicture(sharePanel);
         controller.GetComponent<IScreenShare>()?.OnShareTextWithImage(ShareText(hashtag, urlStore), fileName, shareRect);
         controller.StartRoutine(Restore(sharePanel));
     }
@@ -24,8 +24,9 @@ public static class ShareButtons
     public static void SaveScreen(Component controller, Panel sharePanel)
     {
         var fileName = "img_" + DateTime.Now.ToString("u", CultureInfo.InvariantCulture).Replace("Z", "").Replace(":", "_") + ".png";
-        var folder = "/" + LanguageController.GetString("app_name") + "/";
-        sharePanel.Alpha = 0;
+        // One folder named after this app, whatever the device language.
+        var folder = "/" + Program.Identity.Title + "/";
+        HideForPicture(sharePanel);
         controller.GetComponent<IScreenShare>()?.OnSaveImage(folder, fileName);
         controller.StartRoutine(Restore(sharePanel));
     }
@@ -46,12 +47,28 @@ public static class ShareButtons
             VToast.showEvent.OnNext(Share.SaveFailed(Device.DataFolder));
             return;
         }
-        share.OnShareTextWithAudio(ShareText("#pellowick", game.urlStore), path);
+        share.OnShareTextWithAudio(ShareText(HASHTAG, game.urlStore), path);
     }
 
-    public static string ShareText(string hashtag, string urlStore) =>
-        LanguageController.GetString("iplay") + " " + LanguageController.GetString("inapp") + " "
-        + LanguageController.GetString("app_name") + " " + hashtag + " " + urlStore;
+    public const string HASHTAG = "#PetTranslator";
+
+    /// <summary>
+    /// What the app did, naming it, in the device language (the resource's entries mend the built-in
+    /// phrases, which speak of another app); the store link only where one is configured.
+    /// </summary>
+    public static string ShareText(string hashtag, string urlStore)
+    {
+        var text = ContentTexts.Phrase("iplay") + " " + ContentTexts.Phrase("inapp") + " "
+            + ContentTexts.Phrase("app_name") + " " + hashtag;
+        return urlStore.Length > 0 ? text + " " + urlStore : text;
+    }
+
+    // Neither the share buttons nor the focus ring belong in the picture.
+    static void HideForPicture(Panel sharePanel)
+    {
+        sharePanel.Alpha = 0;
+        FocusNavigator.Current?.HideRingFor(2);
+    }
 
     static IEnumerator Restore(Panel sharePanel)
     {

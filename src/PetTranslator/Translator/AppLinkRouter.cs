@@ -11,9 +11,31 @@ public sealed class AppLinkRouter : Component
 {
     public Game game;
 
-    protected override void Awake() => AppLinks.Opened += Open;
+    protected override void Awake()
+    {
+        AppLinks.Opened += Open;
+        AppLinks.LeadsHere = LeadsHere;
+    }
 
-    protected override void OnDestroy() => AppLinks.Opened -= Open;
+    protected override void OnDestroy()
+    {
+        AppLinks.Opened -= Open;
+        if (AppLinks.LeadsHere == LeadsHere) AppLinks.LeadsHere = null;
+    }
+
+    /// <summary>Whether <paramref name="link"/> points at what is on show (the translator counts in the board's mode only).</summary>
+    bool LeadsHere(string link)
+    {
+        Panel? Shown(Panel p) => p.SceneObject.ActiveSelf ? p : null;
+        return link switch
+        {
+            "app:modes" => Shown(game.chooseCanvasGroup) != null,
+            "app:pets" => Shown(game.choosePetCanvasGroup) != null,
+            "app:soundboard" => Shown(game.gameCanvasGroup) != null && game.choose == 2,
+            "app:toys" => Shown(game.gameCanvasGroup) != null && game.choose == 3,
+            _ => false,
+        };
+    }
 
     void Open(string link)
     {

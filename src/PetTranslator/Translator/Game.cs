@@ -1,8 +1,5 @@
 using DTools;
-using PhoneServices.AdsSdk;
-using PhoneServices.Dialogs;
 using Platform.Engine;
-using PhoneServices.GalleryPicker;
 using PhoneServices.Permissions;
 using Platform.Reactive;
 using R3;
@@ -15,7 +12,7 @@ namespace PetTranslator;
 /// the menu's buttons. The scene sets every field but <see cref="instance"/>, <see cref="choose"/>
 /// and <see cref="isOldPlayer2"/> before the component's object becomes active.
 /// </summary>
-public class Game : Component
+public class Game : Component, IBackHandler
 {
     public const float FADE_TIME = 0.3f;
     public const string CHEAT_BUTTON_NAME = CheatButton.NAME;
@@ -37,6 +34,8 @@ public class Game : Component
     public string urlPolicy = "";
     /// <summary>The store page that ends the share text.</summary>
     public string urlStore = "";
+    /// <summary>Shown by "More games" when no address is configured for it.</summary>
+    public AboutCard? aboutCard;
     public bool isOldPlayer2;
 
     readonly CompositeDisposable _subscriptions = new();
@@ -67,11 +66,18 @@ public class Game : Component
             .AddTo(_subscriptions);
     }
 
+    // Last on the back route: whatever lies over the screens (popup, ad, dialog, picker) answers the key first.
+    bool IBackHandler.OnBack()
+    {
+        OnBackKey();
+        return true;
+    }
+
     protected override void Update()
     {
-        // The open photo picker, a system dialog, a full-screen ad and the ad countdown take the back key for themselves.
-        if (Input.BackPressed && !Gallery.IsOpen && !SystemDialog.HoldsBackKey && !MobileAds.IsShowingFullScreenAd
-            && !Ads.RewardedInterAdPopup.IsOpen) OnBackKey();
+        if (Input.GetPadButtonDown(PadButtons.Start) && BackRoute.Topmost() == this) OpenMenu();
+        if (Input.Ctrl && Input.GetKeyDown(Key.S) && BackRoute.Topmost() == this) btnSaveImage();
+        if (!Input.Ctrl && Input.GetKeyDown(Key.M)) btnSound();
     }
 
     protected override void OnDestroy()
@@ -179,6 +185,18 @@ public class Game : Component
         if (IsFullyShown(gameCanvasGroup)) btnBack();
     }
 
+    /// <summary>The gamepad's Start: straight back to the menu from a screen at rest.</summary>
+    void OpenMenu()
+    {
+        foreach (var panel in new[] { chooseCanvasGroup, gameCanvasGroup, chooseAvatarCanvasGroup, choosePetCanvasGroup, loadPhotoCanvasGroup })
+        {
+            if (!IsFullyShown(panel)) continue;
+            VSound.Tap();
+            changeScreen(menuCanvasGroup, panel, 1, true);
+            return;
+        }
+    }
+
     static bool IsShown(Panel? panel) => panel != null && panel.SceneObject.ActiveSelf;
 
     // A panel still fading in ignores the back key.
@@ -200,7 +218,7 @@ public class Game : Component
         choose = num;
         if ((num == 0 || num == 1) && !Permission.HasUserAuthorizedPermission(Permission.Microphone))
         {
-            Log.Info("RequestUserPermission");
+            Log.Error("RequestUserPermission");
             Permission.RequestUserPermission(Permission.Microphone);
             // Refused without a dialog: say how to allow it, or the tap seems to do nothing.
             if (Permission.IsRefusedWithoutAsking(Permission.Microphone)) VToast.showEvent.OnNext(NoticeText.Of("mic_denied"));
@@ -255,6 +273,8 @@ public class Game : Component
         changeScreen(menuCanvasGroup, choosePetCanvasGroup, 1, true);
     }
 
+    // From the pet choice, whose "Your photo" card opens it and to which back returns: the loader takes
+    // that screen's place, not the menu's.
     public void OpenLoadPhotoScreen()
     {
         VSound.Tap();
@@ -274,13 +294,29 @@ public class Game : Component
         Preferences.soundEnabled.Value = !Preferences.soundEnabled.Value;
     }
 
+    /// <summary>The larger-text switch (a desktop setting: labels 1.25 times as large).</summary>
+    public void btnLargerText()
+    {
+        VSound.Tap();
+        Preferences.largerText.Value = !Preferences.largerText.Value;
+    }
+
     public void btnVibro()
     {
         VSound.Tap();
         Preferences.vibrationEnabled.Value = !Preferences.vibrationEnabled.Value;
     }
 
-    public void btnMoreGames() => OpenLink(urlMoreGames);
+    // Without an address there is no page to open: the About card instead of a dead link.
+    public void btnMoreGames()
+    {
+        if (urlMoreGames.Length > 0 || aboutCard == null) OpenLink(urlMoreGames);
+        else
+        {
+            VSound.Tap();
+            aboutCard.Open();
+        }
+    }
 
     // A link that goes nowhere says so, instead of a button that seems dead.
     static void OpenLink(string url)
@@ -291,7 +327,7 @@ public class Game : Component
     public void btnShare()
     {
         VSound.Tap();
-        ShareButtons.ShareScreen(this, shareCanvasGroup, shareRect, "#pellowick", urlStore);
+        ShareButtons.ShareScreen(this, shareCanvasGroup, shareRect, ShareButtons.HASHTAG, urlStore);
     }
 
     public void btnSaveImage()

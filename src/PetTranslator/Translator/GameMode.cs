@@ -26,6 +26,8 @@ public sealed partial class GameMode : Component, IGameModeBoards
     public MicrophoneInput microphone;
     public Image recordBtnImage;
     public Button restartBtn;
+    /// <summary>"Record again": back to the ready state of the same mode, on this screen.</summary>
+    public Button againBtn;
     public Button playBtn;
     public SceneObject recordObj;
     public PolyLine lineRend;
@@ -52,7 +54,6 @@ public sealed partial class GameMode : Component, IGameModeBoards
     SoundGroup? _soundGroup;
     List<AudioClip> _currentSounds = new();
 
-    bool _spaceHeld;
 
     // Sampler state of the current press.
     int _alternation;
@@ -84,38 +85,46 @@ public sealed partial class GameMode : Component, IGameModeBoards
             game?.btnBack();
         }).AddTo(dis);
         playBtn?.OnClickAsObservable().Subscribe(_ => _soundSequence = StartRoutine(PlaySequence(_currentSounds))).AddTo(dis);
+        againBtn?.OnClickAsObservable().Subscribe(_ => btnAgain()).AddTo(dis);
 
+        PickPhrase();
+        ShowListenSwitch(mode);
+        SetActive(soundModeObj, mode == 2);
+        SetActive(toysModeObj, mode == 3);
+        ShowReady(mode);
+    }
+
+    /// <summary>
+    /// Another try in the same mode without leaving the screen: no screen change, so no paced ad on the
+    /// way. The answer being played stops, and pet → person gets a fresh phrase for the new recording.
+    /// </summary>
+    public void btnAgain()
+    {
+        VSound.Tap();
+        StopRoutine(_soundSequence);
+        _soundSequence = null;
+        VSound.StopAllSounds();
+        PickPhrase();
+        ShowReady(game != null ? game.choose : 0);
+    }
+
+    void PickPhrase()
+    {
         phraseL = ContentTexts.Of(phraseKeys, enPhrase, ruPhrase);
         if (animalText != null && phraseL.Count > 0)
             animalText.Text = phraseL[EngineRandom.Range(0, phraseL.Count)];
-        SetActive(heardText?.SceneObject, false);
-        ShowListenSwitch(mode);
+    }
 
+    void ShowReady(int mode)
+    {
+        SetActive(heardText?.SceneObject, false);
         SetActive(recordObj, mode < 2);
-        SetActive(soundModeObj, mode == 2);
-        SetActive(toysModeObj, mode == 3);
         SetActive(resultObj, false);
         SetActive(indicatorScreen?.SceneObject, false);
         if (recordBtnImage != null)
         {
             recordBtnImage.HitTarget = true;
             recordBtnImage.SceneObject.SetActive(true);
-        }
-    }
-
-    /// <summary>Holding Space records too, while the record button is there to press.</summary>
-    protected override void Update()
-    {
-        var canRecord = recordBtnImage != null && recordBtnImage.SceneObject.ActiveInHierarchy && recordBtnImage.HitTarget;
-        if (!_spaceHeld && canRecord && Input.GetKeyDown(Key.Space))
-        {
-            _spaceHeld = true;
-            btnDown();
-        }
-        else if (_spaceHeld && !Input.GetKey(Key.Space))
-        {
-            _spaceHeld = false;
-            btnUp();
         }
     }
 
@@ -243,7 +252,6 @@ public sealed partial class GameMode : Component, IGameModeBoards
 
     protected override void OnDisable()
     {
-        _spaceHeld = false;
         if (microphone != null) microphone.isRecord = false;
         microphone?.EndTape();
         dis?.Clear();

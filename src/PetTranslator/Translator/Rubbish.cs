@@ -51,7 +51,9 @@ public sealed class Rubbish : Component
         Ads.AdmobController.ShowRewardedVideoOrFail(
             () =>
             {
+                var wasOpen = isOpen.Value;
                 isOpen.Value = true;
+                if (!wasOpen) UnlockedMoment.Play(Transform);
                 Unlocked?.Invoke();
             },
             () => VToast.showEvent.OnNext(ContentTexts.Phrase("ostrel_failed")));

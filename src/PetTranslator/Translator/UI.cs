@@ -1,4 +1,3 @@
-using PhoneServices.Dialogs;
 using Platform.Engine;
 using Platform.Reactive;
 using R3;
@@ -12,7 +11,7 @@ namespace PetTranslator;
 /// this layout calls <see cref="init"/> before the mode buttons are used. Switches ask for no
 /// interstitial, start no state animator and offer no review prompt.
 /// </summary>
-public sealed class UI : Component
+public sealed class UI : Component, IBackHandler
 {
     const float HideFadeTime = 0.15f;
 
@@ -38,9 +37,11 @@ public sealed class UI : Component
         }
     }
 
-    protected override void Update()
+    // Last on the back route, as the screen flow: a dialog over the screens answers the key first.
+    bool IBackHandler.OnBack()
     {
-        if (Input.BackPressed && !SystemDialog.HoldsBackKey) OnBackKey();
+        OnBackKey();
+        return true;
     }
 
     protected override void OnDestroy()

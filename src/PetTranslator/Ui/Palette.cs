@@ -15,7 +15,10 @@ public static class Palette
     /// <summary>Laid over a switched-off toggle's disc: greys it.</summary>
     public static readonly Color OffVeil = Color.FromHex("#B7BDC6D9");
     public static readonly Color Text = Color.FromHex("#2D3142");
-    public static readonly Color TextOnColour = Color.White;
+    /// <summary>
+    /// Ink, not white, on the coral, teal and amber faces: white on them stays under 3:1, ink reaches 5:1 and more.
+    /// </summary>
+    public static readonly Color TextOnColour = Color.FromHex("#2D3142");
     public static readonly Color VoiceLine = Color.FromHex("#FF7A59");
     public static readonly Color VoiceBand = Color.FromHex("#FFE3D6");
     public static readonly Color Shadow = new(0.18f, 0.19f, 0.26f, 0.16f);
@@ -23,4 +26,10 @@ public static class Palette
     public static readonly Color TranslatorTop = Color.FromHex("#FFD3C2");
     public static readonly Color SoftTeal = Color.FromHex("#DDF5F2");
     public static readonly Color SoftAmber = Color.FromHex("#FFEFC7");
+    /// <summary>
+    /// The keyboard focus ring: a dark ink band on the element and a white halo outside it; against
+    /// any colour around it one of the two stands at least 3:1.
+    /// </summary>
+    public static readonly Color FocusRing = Color.FromHex("#1B1F3B");
+    public static readonly Color FocusHalo = Color.White;
 }

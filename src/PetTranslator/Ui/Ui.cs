@@ -152,7 +152,7 @@ public static class Ui
         if (icon != null)
         {
             var iconX = -size.X / 2 + size.Y * 0.5f;
-            Picture("icon", node.Transform, Centre, new Vector2(iconX, 0), new Vector2(iconSize, iconSize), icon);
+            Picture("icon", node.Transform, Centre, new Vector2(iconX, 0), new Vector2(iconSize, iconSize), icon).Color = Palette.TextOnColour;
             // A gap after the icon, so a long label shrunk to fit still keeps clear of it.
             labelLeft = size.Y * 0.5f + iconSize * 0.5f + size.Y * 0.14f;
         }

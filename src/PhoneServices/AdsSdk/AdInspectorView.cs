@@ -33,6 +33,7 @@ public sealed class AdInspectorView : Component
         var s = sheet.Transform;
         var view = root.AddComponent<AdInspectorView>();
         view._onClose = onClose;
+        root.AddComponent<Dialogs.SystemDialog.BackKey>().onBack = view.Close;
 
         OverlayNodes.Label(OverlayNodes.Child("title", s, new Vector2(-120, 760), new Vector2(680, 100)), "Ad inspector", 60, ServiceStyle.Ink)
             .Alignment = TextAlignment.MiddleLeft;

@@ -20,6 +20,9 @@ internal sealed class BannerAdView : Component
     Image? _picture;
     TextLabel? _title;
 
+    /// <summary>The house ad on the strip; a tap opens its link.</summary>
+    public HouseAd? Creative { get; private set; }
+
     public static BannerAdView Create(AdPosition position, Func<float> heightInPixels, Action onClick)
     {
         var root = OverlayNodes.Root(OBJECT_NAME, ServiceLayers.Banner);
@@ -44,9 +47,7 @@ internal sealed class BannerAdView : Component
         OverlayNodes.Paint(line.SceneObject, ServiceStyle.Frame, hits: false);
 
         var content = OverlayNodes.Child("content", strip, Vector2.Zero, new Vector2(1080, DesignHeight));
-        var badge = OverlayNodes.Child("adBadge", content.Transform, new Vector2(-445, 0), new Vector2(170, 60));
-        OverlayNodes.Paint(badge, ServiceStyle.AdBadge, hits: false);
-        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, ServiceStyle.SmallFont, ServiceStyle.Ink);
+        AdBadge.Build(content.Transform, new Vector2(-445, 0), new Vector2(170, 60), 32);
         view._picture = OverlayNodes.Paint(OverlayNodes.Child("picture", content.Transform, new Vector2(-290, 0), new Vector2(110, 110)), Color.White, hits: false);
         view._picture.PreserveAspect = true;
         var title = OverlayNodes.Child("title", content.Transform, new Vector2(150, 0), new Vector2(720, 110));
@@ -58,6 +59,7 @@ internal sealed class BannerAdView : Component
 
     public void Fill(HouseAd creative)
     {
+        Creative = creative;
         _title!.Text = creative.Title;
         Sprite? sprite = null;
         if (creative.Picture != "")
@@ -70,7 +72,16 @@ internal sealed class BannerAdView : Component
         Fit();
     }
 
-    protected override void LateUpdate() => Fit();
+    protected override void LateUpdate()
+    {
+        // A house ad for the screen on show is swapped for one that leads somewhere else.
+        if (Creative != null && AppLinks.LeadsToScreenOnShow(Creative.Link))
+        {
+            var other = AdNetwork.Current.Inventory.All.FirstOrDefault(ad => !AppLinks.LeadsToScreenOnShow(ad.Link));
+            if (other != null) Fill(other);
+        }
+        Fit();
+    }
 
     void Fit()
     {

@@ -82,13 +82,14 @@ public sealed class BannerView
     public float GetWidthInPixels() =>
         _size.Width == AdSize.FullWidth ? Screen.Width : MathF.Round(_size.Width * Device.Dpi / 160f, MidpointRounding.ToEven);
 
-    // A house ad opens what it advertises, inside the app.
+    // A house ad opens what it advertises, inside the app: the one on the strip now.
     void Clicked()
     {
-        if (_creative == null || _destroyed) return;
-        Log.Info($"Ad network: banner \"{_creative.Title}\" tapped");
+        var shown = _view?.Creative ?? _creative;
+        if (shown == null || _destroyed) return;
+        Log.Info($"Ad network: banner \"{shown.Title}\" tapped");
         OnAdClicked?.Invoke();
-        if (_creative.Link != "") AppLinks.Open(_creative.Link);
+        if (shown.Link != "") AppLinks.Open(shown.Link);
     }
 
     void Place()

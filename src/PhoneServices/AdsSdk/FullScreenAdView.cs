@@ -10,11 +10,12 @@ namespace PhoneServices.AdsSdk;
 /// formats, the countdown to the reward, all around a grey-framed card with the creative.
 /// The countdown runs on real time, since the app stops its game clock while an ad is on screen.
 /// </summary>
-public sealed class FullScreenAdView : Component
+public sealed class FullScreenAdView : Component, IBackHandler
 {
     public const string OBJECT_NAME = "FullScreenAd";
     public const string CLOSE_BUTTON = "btnClose";
     public const string COUNTDOWN_LABEL = "countdown";
+    const float PictureBox = 720;
 
     float _remaining;
     bool _rewardable;
@@ -30,9 +31,7 @@ public sealed class FullScreenAdView : Component
         var t = root.Transform;
         OverlayNodes.Backdrop(t, ServiceStyle.AdBackdrop);
 
-        var badge = OverlayNodes.Child("adBadge", t, new Vector2(-395, 870), new Vector2(210, 80));
-        OverlayNodes.Paint(badge, ServiceStyle.AdBadge, hits: false);
-        OverlayNodes.Label(OverlayNodes.Child("label", badge.Transform, Vector2.Zero, Vector2.Zero, stretch: true), AdTexts.Badge.Current, 44, ServiceStyle.Ink);
+        AdBadge.Build(t, new Vector2(-395, 870), new Vector2(210, 80), 44);
 
         var view = root.AddComponent<FullScreenAdView>();
         view._rewardable = onCountdownEnd != null;
@@ -58,7 +57,9 @@ public sealed class FullScreenAdView : Component
         var sprite = LoadPicture(creative.Picture);
         if (sprite != null)
         {
-            var picture = OverlayNodes.Paint(OverlayNodes.Child("picture", c, new Vector2(0, 260), new Vector2(720, 720)), Color.White, hits: false);
+            // At most the picture's own size at the reference scale: never blown up into a blur.
+            var fit = sprite.Size * Math.Min(1f, PictureBox / Math.Max(sprite.Size.X, sprite.Size.Y));
+            var picture = OverlayNodes.Paint(OverlayNodes.Child("picture", c, new Vector2(0, 260), fit), Color.White, hits: false);
             picture.Sprite = sprite;
             picture.PreserveAspect = true;
         }
@@ -85,11 +86,11 @@ public sealed class FullScreenAdView : Component
         }
     }
 
-    // The back key closes the ad, as the close button does (before the reward, a skip); after every
-    // Update, so the app, which leaves the key alone while an ad is on screen, still sees the ad up.
-    protected override void LateUpdate()
+    // The back key closes the ad, as the close button does (before the reward, a skip).
+    bool IBackHandler.OnBack()
     {
-        if (Input.BackPressed) Close();
+        Close();
+        return true;
     }
 
     protected override void Update()

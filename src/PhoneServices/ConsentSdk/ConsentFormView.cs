@@ -29,7 +29,7 @@ public static class ConsentFormView
 
         var title = (privacyOptions ? ConsentTexts.OptionsTitle : ConsentTexts.Title).Current;
         OverlayNodes.Label(OverlayNodes.Child("title", c, new Vector2(0, 360), new Vector2(800, 140)), title, 64, ServiceStyle.Ink);
-        var body = ConsentTexts.Body.Format(Device.Identity.Title);
+        var body = ConsentTexts.Body.Format(Device.Identity.TitleInDeviceLanguage);
         OverlayNodes.Label(OverlayNodes.Child("body", c, new Vector2(0, 110), new Vector2(800, 340)), body, ServiceStyle.BodyFont, ServiceStyle.Muted);
         if (privacyOptions && currentAnswer != null)
         {
@@ -43,7 +43,8 @@ public static class ConsentFormView
             SceneObject.Destroy(root);
             onAnswer(consent);
         }
-        OverlayNodes.Button(c, CONSENT_BUTTON, ConsentTexts.Consent.Current, new Vector2(0, -220), new Vector2(720, 130), ServiceStyle.Accent, Color.White, 48, () => Answer(true));
+        var consentButton = OverlayNodes.Button(c, CONSENT_BUTTON, ConsentTexts.Consent.Current, new Vector2(0, -220), new Vector2(720, 130), ServiceStyle.Accent, Color.White, 48, () => Answer(true));
+        Focusable.StartOn(consentButton.SceneObject);
         OverlayNodes.Button(c, DO_NOT_CONSENT_BUTTON, ConsentTexts.DoNotConsent.Current, new Vector2(0, -370), new Vector2(720, 130),
             ServiceStyle.AccentTint, ServiceStyle.Accent, 48, () => Answer(false));
         root.AddComponent<Dialogs.SystemDialog.BackKey>().onBack = privacyOptions ? () => Answer(null) : null;

@@ -42,26 +42,15 @@ public sealed class SystemDialog
         Root.SetActive(true);
     }
 
-    /// <summary>
-    /// True while a platform dialog is open, and in the frame in which the back key closed one:
-    /// the app's own back handling leaves that key press alone.
-    /// </summary>
-    public static bool HoldsBackKey =>
-        SceneObject.FindAny<BackKey>() != null || _closedByBack == (EngineLoop.Current, Clock.FrameCount);
-
-    // The frame of the run in which the back key closed a dialog.
-    static (EngineLoop?, int) _closedByBack;
-
-    // The consent forms hold the back key the same way.
-    internal sealed class BackKey : Component
+    // The back key stops at an open dialog (the consent forms too): it runs the dialog's cancel, if it has one.
+    internal sealed class BackKey : Component, IBackHandler
     {
         public Action? onBack;
 
-        protected override void Update()
+        bool IBackHandler.OnBack()
         {
-            if (!Input.BackPressed) return;
-            _closedByBack = (EngineLoop.Current, Clock.FrameCount);
             onBack?.Invoke();
+            return true;
         }
     }
 

@@ -14,7 +14,7 @@ namespace PhoneServices.GalleryPicker;
 /// Tiles are named "tile:" and the entry's name, so no file name can pass for another object's name.
 /// The back key cancels.
 /// </summary>
-public sealed class GalleryPickerView : Component
+public sealed class GalleryPickerView : Component, IBackHandler
 {
     public const string OBJECT_NAME = "GalleryPicker";
     public const string UP_BUTTON = "btnUp";
@@ -87,15 +87,16 @@ public sealed class GalleryPickerView : Component
     {
         // Bounded per frame so a burst of finished thumbnails does not make one long frame.
         for (var i = 0; i < 16 && _results.TryDequeue(out var result); i++) result();
-        if (Input.BackPressed)
-        {
-            Cancel();
-            return;
-        }
         if (Input.ScrollDelta != 0 && _listing != null) TurnPage(Input.ScrollDelta > 0 ? -1 : 1);
     }
 
     // ----- user actions -----
+
+    bool IBackHandler.OnBack()
+    {
+        Cancel();
+        return true;
+    }
 
     /// <summary>Closes the picker without a picture: the request gets no answer.</summary>
     public void Cancel()
@@ -349,6 +350,8 @@ public sealed class GalleryPickerView : Component
             var row = i / Columns;
             _tiles.Add(BuildTile(t, i, new Vector2(column * 345, 532.5f - row * 355)));
         }
+        // The keyboard and pad start on the first tile, as a finger would.
+        Focusable.StartOn(_tiles[0].Node);
 
         var bottom = OverlayNodes.Child("bottomBar", t, new Vector2(0, -840), new Vector2(1080, 240));
         OverlayNodes.Paint(bottom, Color.White, hits: true);

@@ -27,7 +27,10 @@ public static class PermissionDialog
         OverlayNodes.Label(OverlayNodes.Child("question", card, new Vector2(0, 90), new Vector2(760, 260)), Question(permission), ServiceStyle.BodyFont, ServiceStyle.Ink);
 
         AddButton(card, DENY_BUTTON, PermissionTexts.Deny.Current, new Vector2(-200, -170), () => Close(root, permission, false));
-        AddButton(card, ALLOW_BUTTON, PermissionTexts.Allow.Current, new Vector2(200, -170), () => Close(root, permission, true));
+        var allow = AddButton(card, ALLOW_BUTTON, PermissionTexts.Allow.Current, new Vector2(200, -170), () => Close(root, permission, true));
+        Focusable.StartOn(allow.SceneObject);
+        // The back key is a refusal, as on a phone; it never reaches the screen under the dialog.
+        root.AddComponent<Dialogs.SystemDialog.BackKey>().onBack = () => Close(root, permission, false);
         root.SetActive(true);
     }
 
@@ -42,6 +45,6 @@ public static class PermissionDialog
         Permission.Answer(permission, allowed);
     }
 
-    static void AddButton(Transform parent, string name, string text, Vector2 position, Action onClick) =>
+    static Button AddButton(Transform parent, string name, string text, Vector2 position, Action onClick) =>
         OverlayNodes.Button(parent, name, text, position, new Vector2(340, 140), ServiceStyle.AccentTint, ServiceStyle.Accent, ServiceStyle.BodyFont, onClick);
 }

@@ -22,6 +22,8 @@ public static class ServiceStyle
     public static readonly Color Bar = Color.FromHex("#3C4043");
     /// <summary>The "Ad" badge.</summary>
     public static readonly Color AdBadge = Color.FromHex("#F9AB00");
+    /// <summary>The rim round the "Ad" badge, which sets it apart from the creative.</summary>
+    public static readonly Color AdBadgeRim = Color.FromHex("#B06000");
     /// <summary>Behind a full-screen ad, which hides the app.</summary>
     public static readonly Color AdBackdrop = Ink;
     /// <summary>Behind the ad inspector: the ad under it stays faintly in sight.</summary>

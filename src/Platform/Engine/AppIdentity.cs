@@ -17,4 +17,9 @@ public sealed record AppIdentity(string Title, string FolderName, string Descrip
 
     /// <summary>Until an app says otherwise (engine tests, benchmarks).</summary>
     public static readonly AppIdentity Unnamed = new("App", "app", "An app on the engine");
+
+    /// <summary>The app's name as a user of the device language reads it (texts beside a translated title); the title where the app gives none.</summary>
+    public Func<string?>? LocalTitle { get; init; }
+
+    public string TitleInDeviceLanguage => LocalTitle?.Invoke() is { Length: > 0 } local ? local : Title;
 }

@@ -11,6 +11,11 @@ public static class AppLinks
 
     public static event Action<string>? Opened;
 
+    /// <summary>Set by the app: whether a link leads to the screen on show (a promotion of it would be pointless there).</summary>
+    public static Func<string, bool>? LeadsHere { get; set; }
+
+    public static bool LeadsToScreenOnShow(string link) => link.Length > 0 && LeadsHere?.Invoke(link) == true;
+
     /// <summary>The links opened this run, oldest first (tests read this).</summary>
     public static List<string> History { get; } = new();
 
@@ -28,6 +33,7 @@ public static class AppLinks
     internal static void Reset()
     {
         Opened = null;
+        LeadsHere = null;
         History.Clear();
     }
 }

@@ -92,6 +92,15 @@ public sealed partial class HeadlessHost : IDisposable
     public void KeyDown(Key key) => _input.KeysDown.Add(key);
     public void KeyUp(Key key) => _input.KeysDown.Remove(key);
 
+    /// <summary>Presses and releases a key between two frames; the next frame sees it pressed.</summary>
+    public void TapKey(Key key) => _input.KeysTapped.Add(key);
+
+    /// <summary>The gamepad buttons every following frame sees held (none: released, or the pad unplugged).</summary>
+    public void SetPad(PadButtons held) => _input.Pad = held;
+
+    /// <summary>Presses and releases pad buttons between two frames; the next frame sees them pressed.</summary>
+    public void TapPad(PadButtons buttons) => _input.PadTapped |= buttons;
+
     /// <summary>Presses and releases the back key; the next frame sees it pressed.</summary>
     public void PressBack() => _input.KeysTapped.Add(Key.Escape);
 

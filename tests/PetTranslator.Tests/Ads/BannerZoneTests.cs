@@ -108,7 +108,8 @@ public class BannerZoneTests
         var canvas = host.CreateCanvas().GetComponent<Canvas>();
 
         Assert.Equal(zone, BannerZone.Height(BannerConfig.Load(), reported, ads, canvas), 2);
-        Assert.Equal(172.5f, BannerZone.Height(BannerConfig.Load(), reported, null, canvas), 2);
+        // Without an orchestrator: the default banner alone, without the back multiplier.
+        Assert.Equal(150f, BannerZone.Height(BannerConfig.Load(), reported, null, canvas), 2);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public class RewardedInterstitialTests
             if (counters.LastOrDefault() != popup._counterText.Text) counters.Add(popup._counterText.Text);
             f.Host.Step();
         }
-        Assert.Equal(["Ad starts in 3...", "Ad starts in 2...", "Ad starts in 1..."], counters);
+        Assert.Equal(["Ad starts in 3…", "Ad starts in 2…", "Ad starts in 1…"], counters);
         f.Host.Step();
         Assert.True(f.AdOnScreen);
         Assert.Equal([true], f.ShowingStates);
@@ -139,7 +139,7 @@ public class RewardedInterstitialTests
         controller.ShowRewardedInterstitialAd(null, null, null);
 
         Assert.Single(SceneObject.FindAll<RewardedInterAdPopup>());
-        Assert.Equal(" 2...", Popup()!._counterText.Text);
+        Assert.Equal(" 2…", Popup()!._counterText.Text);
     }
 
     [Fact]

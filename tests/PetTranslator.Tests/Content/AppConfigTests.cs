@@ -14,7 +14,9 @@ public class AppConfigTests
 
         Assert.Empty(host.Logs.Errors);
         Assert.Equal(new[] { true, true, true, false }, config.openItemL);
-        Assert.StartsWith("https://", config.urlStore);
+        // No store page or games page exists for this app: none is configured, none is invented.
+        Assert.Equal("", config.urlStore);
+        Assert.Equal("", config.urlMoreGames);
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public sealed class FailureToastTests : IDisposable
     [InlineData("en", "Could not save to the folder /pictures")]
     [InlineData("ru", "Не удалось сохранить в папку /pictures")]
     [InlineData("de", "Speichern im Ordner fehlgeschlagen: /pictures")]
-    [InlineData("ja", "保存できませんでした。フォルダ: /pictures")]
+    [InlineData("ja", "次のフォルダに保存できませんでした /pictures")]
     public void A_failed_save_names_the_folder_in_the_device_language(string language, string toast)
     {
         var (host, _) = Open(new DeviceProfile { LanguageCode = language });
@@ -113,6 +113,7 @@ public sealed class FailureToastTests : IDisposable
         using var _ = host;
         Device.CanLaunchBrowser = true;
         Device.Opener = Path.Combine(host.TempFolder, "no-such-opener");
+        scene.game.urlMoreGames = "https://games.example/";
 
         host.Click(scene.menu.moreGames.SceneObject);
         host.Step();

@@ -31,6 +31,31 @@ public class VToastTests
         Assert.Equal(alpha, toast.canvasGroup!.Alpha, 3);
     }
 
+    public static TheoryData<string, float> ReadingTimes => new()
+    {
+        { "Saved", 1f },                                                    // short texts keep the shortest time
+        { "Unable to determine the voice", 1.74f },                         // 29 characters
+        { "Watch the video to the end to get the reward", 2.64f },          // 44
+        { "報酬を受け取るには動画を最後まで見てください", 1.32f },              // 22 characters, not bytes
+        { new string('x', 120), VToast.LongestSeconds },                    // capped
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadingTimes))]
+    public void A_toast_stays_about_sixty_milliseconds_a_character_between_the_shortest_time_and_four_seconds(string text, float seconds)
+    {
+        Assert.Equal(seconds, VToast.ReadableSeconds(text, 1f), 3);
+
+        using var host = new HeadlessHost();
+        var toast = ToastView.Build(Screen(), ContentManifest.Load().Ui);
+        host.Step();
+        VToast.showEvent.OnNext(text);
+        host.StepSeconds(seconds - 0.05f);
+        Assert.Equal(1f, toast.canvasGroup!.Alpha, 3);
+        host.StepSeconds(0.3f);
+        Assert.True(toast.canvasGroup.Alpha < 1f, $"\"{text}\" still fully shown after {seconds + 0.25f} s");
+    }
+
     [Fact]
     public void The_fade_out_takes_its_time()
     {

@@ -40,10 +40,10 @@ public class LanguageControllerTests
     }
 
     [Fact]
-    public void Table_has_eleven_distinct_rows_of_two_texts()
+    public void Table_has_ten_distinct_rows_of_two_texts()
     {
-        Assert.Equal(11, LanguageController.translations.Length);
-        Assert.Equal(11, LanguageController.translations.Select(row => row.code).Distinct().Count());
+        Assert.Equal(10, LanguageController.translations.Length);
+        Assert.Equal(10, LanguageController.translations.Select(row => row.code).Distinct().Count());
         Assert.All(LanguageController.translations, row => Assert.Equal(2, row.val.Length));
     }
 }

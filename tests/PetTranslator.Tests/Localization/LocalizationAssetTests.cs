@@ -57,7 +57,9 @@ public class LocalizationAssetTests
     public void Built_in_phrases_in_the_resource_keep_their_built_in_english_and_russian()
     {
         var entries = Entries().ToDictionary(e => e.Name.LocalName);
-        var shared = LanguageController.translations.Where(t => entries.ContainsKey(t.code)).ToList();
+        // The share text's pieces are mended on purpose: the built-in ones name another app.
+        var mended = new HashSet<string> { "iplay", "inapp", "app_name" };
+        var shared = LanguageController.translations.Where(t => entries.ContainsKey(t.code) && !mended.Contains(t.code)).ToList();
         Assert.NotEmpty(shared);
         Assert.All(shared, t =>
         {

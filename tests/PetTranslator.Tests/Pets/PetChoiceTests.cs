@@ -111,7 +111,7 @@ public class PetChoiceTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_locked_pet_asks_for_a_video_and_never_becomes_current_on_that_tap(bool videoSucceeds)
+    public void A_locked_pet_asks_for_a_video_and_a_watched_one_unlocks_it_with_a_chime_and_chooses_it(bool videoSucceeds)
     {
         using var f = Fixture.Open();
         var video = f.AddRewardedVideo(videoSucceeds);
@@ -119,19 +119,22 @@ public class PetChoiceTests
         f.Tap(PetId.Pet3);
 
         Assert.Equal(1, video.requests);
-        Assert.Equal(PetId.Pet1, f.Changer.CurrentPet);
-        Assert.Equal(1, Prefs.GetInt("CurrentPetId"));
+        var expected = videoSucceeds ? PetId.Pet3 : PetId.Pet1;
+        Assert.Equal(expected, f.Changer.CurrentPet);
+        Assert.Equal((int)expected, Prefs.GetInt("CurrentPetId"));
         Assert.Equal(videoSucceeds ? 1 : 0, Prefs.GetInt("OpenedPetId3"));
         Assert.Equal(!videoSucceeds, f.LockShown(PetId.Pet3));
         Assert.Equal(videoSucceeds ? [] : [VideoFailedText], f.toasts);
         Assert.Contains(VSound.TAP_CLIP_NAME, f.host.Audio.PlayedNames);
-
+        var item = f.scene.petChoice.petButtons[PetId.Pet3].Transform;
+        Assert.Equal(videoSucceeds, VLab.findChildObj(item, UnlockedMoment.BADGE_NAME) != null);
+        Assert.Equal(videoSucceeds, f.host.Audio.PlayedNames.Contains("triangle"));
         if (!videoSucceeds) return;
-        f.Tap(PetId.Pet3);
-        Assert.Equal(1, video.requests);
-        Assert.Equal(PetId.Pet3, f.Changer.CurrentPet);
-        Assert.Equal(3, Prefs.GetInt("CurrentPetId"));
         Assert.Equal(PetId.Pet3, f.Ringed());
+
+        // The moment passes: the badge goes.
+        f.host.StepSeconds(2f);
+        Assert.Null(VLab.findChildObj(item, UnlockedMoment.BADGE_NAME));
     }
 
     [Fact]
@@ -156,11 +159,11 @@ public class PetChoiceTests
         f.Changer.AddListener(listener);
 
         f.Tap(PetId.Pet1);
-        f.Tap(PetId.Pet4);  // locked: unlocks only
+        f.Tap(PetId.Pet4);  // locked: unlocked by the video, and chosen
         f.Tap(PetId.Pet2);
 
         Assert.Equal(1, video.requests);
-        Assert.Equal([PetId.Pet1, PetId.Pet2], listener.told);
+        Assert.Equal([PetId.Pet1, PetId.Pet4, PetId.Pet2], listener.told);
         Assert.Equal(2, Prefs.GetInt("CurrentPetId"));
     }
 
@@ -193,10 +196,13 @@ public class PetChoiceTests
         }
     }
 
-    [Fact]
-    public void The_unlocked_photo_pet_opens_the_gallery_and_leaves_the_pet_as_it_was()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_photo_pet_opens_the_gallery_once_unlocked_also_right_after_its_video_and_leaves_the_pet_as_it_was(bool unlockedBefore)
     {
-        using var f = Fixture.Open(() => Prefs.SetInt("OpenedPetId0", 1));
+        using var f = Fixture.Open(() => { if (unlockedBefore) Prefs.SetInt("OpenedPetId0", 1); });
+        if (!unlockedBefore) f.AddRewardedVideo(succeeds: true);
 
         f.Tap(PetId.Custom);
         f.host.StepSeconds(Game.FADE_TIME + 0.1f);

@@ -5,7 +5,7 @@ using Platform.Hosting;
 
 namespace PetTranslator.Tests.Photo;
 
-/// <summary>The photo's gestures on a 600 × 600 frame holding a 512 × 384 photo in a parent of chosen scale.</summary>
+/// <summary>The photo's gestures on a 600 × 600 frame holding a 1024 × 768 photo (it covers the frame from scale 0.78125) in a parent of chosen scale.</summary>
 public sealed class ImageMoverTests : IDisposable
 {
     readonly HeadlessHost _host;
@@ -23,7 +23,7 @@ public sealed class ImageMoverTests : IDisposable
         var parent = new SceneObject("holder", frame);
         parent.Transform.LocalScale = new Vector3(parentScale, parentScale, 1);
         var photo = new SceneObject("photo", parent);
-        photo.Transform.SizeDelta = new Vector2(512, 384);
+        photo.Transform.SizeDelta = new Vector2(1024, 768);
         photo.AddComponent<Image>().HitTarget = false;
         _photo = photo.Transform;
         _mover = frame.AddComponent<ImageMover>();
@@ -52,15 +52,16 @@ public sealed class ImageMoverTests : IDisposable
     {
         DragWith(Vector2.Zero, touches: Finger(0, new Vector2(540, 960)));
 
-        Assert.Equal(385.504f, _mover.MoveClamp.X, 3);
-        Assert.Equal(364.128f, _mover.MoveClamp.Y, 3);
+        // (600 + 1024) / 2 − 1024 × 0.333, and (600 + 768) / 2 − 768 × 0.333
+        Assert.Equal(471.008f, _mover.MoveClamp.X, 3);
+        Assert.Equal(428.256f, _mover.MoveClamp.Y, 3);
     }
 
     [Theory]
     [InlineData(2160, 3840, 1f, 100f, 50f)]   // canvas scale 2
     [InlineData(1080, 1920, 2f, 100f, 50f)]   // parent scale 2
-    [InlineData(1080, 1920, 1f, 1000f, 385.504f)] // held at the limit
-    [InlineData(1080, 1920, 1f, -1000f, -385.504f)]
+    [InlineData(1080, 1920, 1f, 1000f, 471.008f)] // held at the limit
+    [InlineData(1080, 1920, 1f, -1000f, -471.008f)]
     public void One_finger_moves_the_photo_in_canvas_units_within_the_limit(int screenWidth, int screenHeight, float parentScale, float dragX, float expectedX)
     {
         using var t = new ImageMoverTests(screenWidth, screenHeight, parentScale);
@@ -75,7 +76,7 @@ public sealed class ImageMoverTests : IDisposable
     [InlineData(20f, 1.2f)]    // spread by 20 px at 0.5 per pixel per second over 0.02 s
     [InlineData(-20f, 0.8f)]
     [InlineData(400f, 3f)]     // held at the largest scale
-    [InlineData(-400f, 0.5f)]
+    [InlineData(-400f, 0.78125f)] // held where the photo still covers the frame (600 / 768), above the clamp's 0.5
     public void Two_fingers_pinch_the_scale_within_its_limits(float spread, float expected)
     {
         // The fingers were (spread) pixels closer one frame ago: each moved half of it outwards.
@@ -87,6 +88,17 @@ public sealed class ImageMoverTests : IDisposable
         Assert.Equal(expected, _photo.LocalScale.X, 4);
         Assert.Equal(_photo.LocalScale.X, _photo.LocalScale.Y);
         Assert.Equal(Vector2.Zero, _photo.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_smaller_photo_picked_at_a_small_scale_is_raised_to_cover_the_frame()
+    {
+        _photo.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        _photo.SizeDelta = new Vector2(400, 300);
+        _host.Step();
+
+        Assert.Equal(2f, _photo.LocalScale.X, 4);
+        Assert.Equal(2f, _mover.CoverScale, 4);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public class AnswerShareTests
         Assert.Equal(f.mode.CurrentSounds.Sum(c => c.Length), new WavDecoderProbe(File.ReadAllBytes(file)).Seconds, 1);
         var chooser = ShareChooser.Current!;
         VLab.findChildObj(chooser.Transform, ShareChooser.SAVE)!.GetComponent<Button>()!.Click();
-        Assert.Equal(Path.Combine(Device.Profile.MusicDir, "Tarnwell Photo Studio", AnswerSound.FILE_NAME),
+        Assert.Equal(Path.Combine(Device.Profile.MusicDir, "Pet Translator", AnswerSound.FILE_NAME),
             Assert.Single(Directory.GetFiles(Device.Profile.MusicDir, "*", SearchOption.AllDirectories)));
     }
 

@@ -83,7 +83,7 @@ public class ShareTests
         Assert.Equal(1f, f.Flow.share.Alpha);
 
         Target(ShareChooser.COPY_TEXT).Click();
-        Assert.Equal("I found my psychological age! in the app Tarnwell Photo Studio #pellowick https://store.example/app", Clipboard.Text);
+        Assert.Equal("My pet just said something — translated with Pet Translator #PetTranslator https://store.example/app", Clipboard.Text);
         Assert.Contains("Text copied", f.Toasts);
         f.Host.Step();
         Assert.Null(ShareChooser.Current);
@@ -109,7 +109,7 @@ public class ShareTests
         Assert.Equal(new[] { "Saved", "Saved" }, f.Toasts);
         var saved = f.SavedPictures.Order().ToArray();
         Assert.Equal(2, saved.Length);
-        Assert.All(saved, p => Assert.Equal(Path.Combine(f.Pictures, "Tarnwell Photo Studio"), Path.GetDirectoryName(p)));
+        Assert.All(saved, p => Assert.Equal(Path.Combine(f.Pictures, "Pet Translator"), Path.GetDirectoryName(p)));
         Assert.Matches(@"^img_\d{4}-\d\d-\d\d \d\d_\d\d_\d\d( \(2\))?\.png$", Path.GetFileName(saved[0]));
         Assert.All(saved, p =>
         {
@@ -153,7 +153,7 @@ public class ShareTests
         var toast = Assert.Single(f.Toasts);
         Assert.Contains(blocker, toast);
         Assert.DoesNotContain("Saved", toast);
-        Assert.Contains(f.Host.Logs.Errors, e => e.Contains(Path.Combine(blocker, "Tarnwell Photo Studio")));
+        Assert.Contains(f.Host.Logs.Errors, e => e.Contains(Path.Combine(blocker, "Pet Translator")));
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class ShareTests
         f.Host.Step();
         Target(ShareChooser.SAVE).Click();
         var saved = Assert.Single(Directory.GetFiles(Device.Profile.MusicDir, "*", SearchOption.AllDirectories));
-        Assert.Equal(Path.Combine(Device.Profile.MusicDir, "Tarnwell Photo Studio", "answer.wav"), saved);
+        Assert.Equal(Path.Combine(Device.Profile.MusicDir, "Pet Translator", "answer.wav"), saved);
         Assert.Contains(f.Toasts, t => t.StartsWith("Saved to "));
 
         share.OnShareTextWithAudio("listen", wav);

@@ -111,10 +111,7 @@ public class UMPControllerTests
         consent.OnShowPrivacyOptionsForm();
         Assert.NotNull(ConsentFormView.Current);
         host.PressBack();
-        host.Step();
-        // The app's own back handling (quit on the menu) leaves that press alone.
-        Assert.True(PhoneServices.Dialogs.SystemDialog.HoldsBackKey);
-        host.StepFrames(2);
+        host.StepFrames(3);
 
         Assert.Null(ConsentFormView.Current);
         Assert.Equal(true, ConsentInformation.PersonalisedAds);

@@ -308,11 +308,11 @@ public class BoardsTests
     [Theory]
     // device language, first and third phrase, spoken clip folder, first toy, a pet phrase of mode 1
     [InlineData("en", "Sit!", "Good boy!", "phrases/en/", "Squeaky duck", "Feed me, human!")]
-    [InlineData("ru", "Сидеть!", "Молодец!", "phrases/ru/", "Пищащая уточка", "Покорми меня, человек!")]
-    [InlineData("zh", "坐下！", "好孩子！", "phrases/en/", "吱吱叫的小鸭", "喂我吃饭，人类！")]
+    [InlineData("ru", "Сидеть!", "Молодец!", "phrases/ru/", "Уточка", "Покорми меня, человек!")]
+    [InlineData("zh", "坐下！", "真乖！", "phrases/en/", "吱吱叫的小鸭", "人类，快给我开饭！")]
     [InlineData("ja", "おすわり！", "いい子だね！", "phrases/en/", "ピコピコアヒル", "ごはんちょうだい、人間！")]
-    [InlineData("de", "Sitz!", "Fein gemacht!", "phrases/de/", "Quietscheente", "Füttere mich, Mensch!")]
-    [InlineData("pt", "Senta!", "Bom menino!", "phrases/pt/", "Patinho de borracha", "Me dá comida, humano!")]
+    [InlineData("de", "Sitz!", "Fein gemacht!", "phrases/de/", "Quietscheente", "Futter her, Mensch!")]
+    [InlineData("pt", "Senta!", "Muito bem!", "phrases/pt/", "Patinho", "Me dá comida, humano!")]
     [InlineData("fr", "Sit!", "Good boy!", "phrases/en/", "Squeaky duck", "Feed me, human!")]
     public void Boards_and_pet_phrases_are_in_the_device_language(string language, string first, string third, string clipFolder,
         string firstToy, string petPhrase)

@@ -166,6 +166,40 @@ public class GameModeTests
         Assert.Equal(voicesSoFar, host.Audio.Played.Count(p => p.ClipName.StartsWith('v')));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Record_again_returns_to_the_ready_state_of_the_same_mode_on_the_same_screen(int modeNumber)
+    {
+        using var host = new HeadlessHost();
+        var f = TranslatorFixture.Open(host, modeNumber);
+        var clips = Enumerable.Range(0, 3).Select(i => new AudioClip("v" + i, 1000, 1, 1000)).ToArray();
+        f.mode.soundsConfig = new SoundsConfig { _soundGroups = new[] { new SoundGroup { _audioClips = clips } } };
+        for (var round = 0; round < 2; round++)
+        {
+            f.Hold(2f, Loud);
+            host.StepSeconds(2.1f);
+            Assert.True(f.mode.resultObj.ActiveSelf, $"round {round}: no result");
+            Assert.True(f.mode.againBtn.SceneObject.ActiveInHierarchy, $"round {round}: no Record again button");
+            if (modeNumber == 0)
+            {
+                host.Click(f.mode.playBtn.SceneObject);
+                host.Step();
+            }
+
+            host.Click(f.mode.againBtn.SceneObject);
+            host.Step();
+            Assert.False(f.mode.resultObj.ActiveSelf);
+            Assert.True(f.RecordButton.ActiveInHierarchy);
+            Assert.False(f.mode.IsPlayingSequence);
+            Assert.DoesNotContain(host.Audio.Playing, p => p.ClipName.StartsWith('v'));
+            Assert.True(f.scene.translator.panel.SceneObject.ActiveSelf);
+            Assert.Equal(1f, f.scene.translator.panel.Alpha);
+            Assert.Equal(modeNumber, f.scene.game.choose);
+            Assert.True(f.mode.humanAnimalObjM[modeNumber].ActiveSelf);
+        }
+    }
+
     static string ShownPanel(TranslatorFixture f) =>
         new[] { f.scene.menu.panel, f.scene.translator.panel }.First(p => p.SceneObject.ActiveSelf && p.Alpha > 0).SceneObject.Name;
 

@@ -44,7 +44,7 @@ public class ScreenFlowTests
 
         f.game.btnChoose(mode);
         Fade(host);
-        Assert.Contains(host.Logs.Lines, l => l is (LogLevel.Info, "RequestUserPermission"));
+        Assert.Contains(host.Logs.Lines, l => l is (LogLevel.Error, "RequestUserPermission"));
         Assert.Equal("ModeChoice", Assert.Single(f.Shown()));
         var dialog = PermissionDialog.Current;
         Assert.NotNull(dialog);
@@ -327,7 +327,7 @@ public class ScreenFlowTests
         Assert.Equal(share.Shared[0].File, share.Shared[1].File);
         Assert.StartsWith("img_", share.Shared[0].File);
         Assert.DoesNotContain(".", share.Shared[0].File);
-        Assert.EndsWith(" #pellowick https://store.example/app", share.Shared[0].Text);
+        Assert.EndsWith(" #PetTranslator https://store.example/app", share.Shared[0].Text);
     }
 
     [Fact]
@@ -340,7 +340,7 @@ public class ScreenFlowTests
         f.game.btnSaveImage();
 
         var (path, file) = Assert.Single(share.Saved);
-        Assert.Equal("/" + DTools.LanguageController.GetString("app_name") + "/", path);
+        Assert.Equal("/Pet Translator/", path);
         Assert.Matches(@"^img_\d{4}-\d{2}-\d{2} \d{2}_\d{2}_\d{2}\.png$", file);
     }
 

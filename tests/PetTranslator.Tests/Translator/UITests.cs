@@ -96,11 +96,17 @@ public class UITests
     }
 
     [Fact]
-    public void The_back_key_returns_from_the_choice_hiding_the_popup_and_quits_from_the_menu_without_a_review()
+    public void The_back_key_closes_the_popup_first_then_returns_from_the_choice_and_quits_from_the_menu_without_a_review()
     {
         using var f = new Fixture();
         f.OpenChoice();
         f.Flow.game.rxPopup = new SceneObject("popup", f.Host.Root).AddComponent<RxPopup>();
+
+        // The popup lies over the screens: it answers the key, and the choice stays.
+        f.Host.PressBack();
+        f.Host.Step();
+        Assert.False(f.Flow.game.rxPopup.SceneObject.ActiveSelf);
+        Assert.True(f.Ui.chooseCanvasGroup.SceneObject.ActiveSelf);
 
         f.Host.PressBack();
         f.Host.StepSeconds(Game.FADE_TIME + 0.05f);

@@ -102,6 +102,27 @@ public sealed class GalleryPickerTests : IDisposable
     }
 
     [Fact]
+    public void The_keyboard_starts_on_the_first_tile_enter_walks_in_and_escape_cancels()
+    {
+        Open();
+        Tile("cat.png");
+        _host.TapKey(Key.Tab);
+        _host.Step();
+        // Folders first: the first tile is the folder.
+        Assert.Equal(GalleryPickerView.TILE_PREFIX + "holiday", _host.Events.Focus.Focused?.Name);
+        _host.TapKey(Key.Enter);
+        _host.StepFrames(2);
+        Tile("beach.bmp");
+        _host.StepFrames(2);
+        Assert.Equal(GalleryPickerView.TILE_PREFIX + "beach.bmp", _host.Events.Focus.Focused?.Name);
+
+        _host.PressBack();
+        _host.StepFrames(3);
+        Assert.False(Gallery.IsOpen);
+        Assert.Empty(_answers);
+    }
+
+    [Fact]
     public void Folders_are_walked_into_and_out_of()
     {
         Open();

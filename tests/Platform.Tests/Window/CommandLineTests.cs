@@ -78,7 +78,9 @@ public class CommandLineTests
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (var name in new[] { "--lang", "--dpi", "--size", "--data-dir", "--loudness", "--verbose" })
+        foreach (var name in new[] { "--lang", "--dpi", "--size", "--data-dir", "--loudness", "--verbose", "--gamepad-feed" })
             Assert.Contains(name, output.ToString());
+        foreach (var key in new[] { "F11", "Ctrl+S", "M sound", "Ctrl+Q", "Shift+Tab", "Escape", "Gamepad" })
+            Assert.Contains(key, output.ToString());
     }
 }

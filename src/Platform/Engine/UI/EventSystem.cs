@@ -28,6 +28,9 @@ public sealed class EventSystem
 
     public static EventSystem? Current { get; private set; }
 
+    /// <summary>Keyboard and gamepad focus over what the pointer can reach.</summary>
+    public FocusNavigator Focus { get; private set; } = null!;
+
     /// <summary>Pixels a pressed pointer moves before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -35,6 +38,10 @@ public sealed class EventSystem
     {
         var system = new EventSystem(loop);
         loop.AddInputSystem(system.Process);
+        // After the pointer: back first, then the focus keys, each seeing the interface the pointer left.
+        loop.AddInputSystem(() => BackRoute.Deliver(system));
+        system.Focus = new FocusNavigator(system);
+        loop.AddInputSystem(system.Focus.Process);
         Current = system;
         return system;
     }
@@ -45,6 +52,15 @@ public sealed class EventSystem
     }
 
     internal void Enqueue(PointerAction action, int pointerId, Vector2 position) => _queue.Add((action, pointerId, position));
+
+    /// <summary>Whether the pointer, where it last moved, is over something a press acts on (the window shows a hand there).</summary>
+    public bool IsOverClickable(int pointerId = 0) => Find(pointerId)?.OverClickable == true;
+
+    static bool IsClickable(SceneObject? hit)
+    {
+        var handler = FindHandler<IPointerClickHandler>(hit) ?? FindHandler<IPointerDownHandler>(hit);
+        return handler != null && handler.GetComponent<Button>() is not { IsInteractable: false };
+    }
 
     /// <summary>Whether the pointer is held down (as the event system last saw it).</summary>
     public bool IsPressed(int pointerId = 0) => Find(pointerId)?.Pressed == true;
@@ -81,6 +97,29 @@ public sealed class EventSystem
 
     // ----- hit testing -----
 
+    /// <summary>
+    /// Builds the interface once for many hit tests (the focus and the back route look at every element);
+    /// <see cref="RaycastCore"/> and the returned list stay valid until <see cref="EndHitBatch"/>.
+    /// </summary>
+    internal UiDrawList BeginHitBatch()
+    {
+        _processing = true;
+        _list.Build(_loop, Screen.Width, Screen.Height);
+        _listBuilt = true;
+        return _list;
+    }
+
+    internal void EndHitBatch()
+    {
+        _list.Clear();
+        _listBuilt = false;
+        _processing = false;
+    }
+
+    /// <summary>Whether the list item takes pointer hits at all (before any point is tested).</summary>
+    internal static bool TakesHits(in UiItem item) =>
+        item.Hittable && item.Graphic.HitTarget && !item.Graphic.IsDestroyed && item.Graphic.IsActiveAndEnabled;
+
     /// <summary>The object of the topmost graphic that takes a hit at the screen point, or none.</summary>
     public SceneObject? Raycast(Vector2 screenPoint)
     {
@@ -93,7 +132,7 @@ public sealed class EventSystem
         return hit;
     }
 
-    SceneObject? RaycastCore(Vector2 screenPoint)
+    internal SceneObject? RaycastCore(Vector2 screenPoint)
     {
         if (!_listBuilt)
         {
@@ -104,8 +143,7 @@ public sealed class EventSystem
         {
             ref var item = ref _list[i];
             var g = item.Graphic;
-            if (!item.Hittable || !g.HitTarget || !item.Clip.Contains(screenPoint)) continue;
-            if (g.IsDestroyed || !g.IsActiveAndEnabled) continue;
+            if (!TakesHits(item) || !item.Clip.Contains(screenPoint)) continue;
             if (!Matrix3x2.Invert(item.World, out var inverse)) continue;
             if (!g.Transform.Rect.Contains(Vector2.Transform(screenPoint, inverse))) continue;
             if (!PassesFilters(g.SceneObject, screenPoint)) continue;
@@ -156,6 +194,7 @@ public sealed class EventSystem
         public Vector2 Position;
         public Vector2 PressPosition;
         public SceneObject? Down, Up, Click, BeginDrag, Drag, EndDrag, Hover;
+        public bool OverClickable;
     }
 
     PointerState? Find(int id)
@@ -178,7 +217,9 @@ public sealed class EventSystem
     {
         var delta = position - p.Position;
         p.Position = position;
-        UpdateHover(p, Raycast(position));
+        var hit = Raycast(position);
+        UpdateHover(p, hit);
+        p.OverClickable = IsClickable(hit);
         if (!p.Pressed || delta == Vector2.Zero) return;
         if (!p.Dragging && (p.Drag != null || p.BeginDrag != null)
             && Vector2.Distance(p.PressPosition, position) >= DragThreshold)
@@ -251,7 +292,7 @@ public sealed class EventSystem
     /// Delivers to every enabled component of the object that handles T, in component order;
     /// an exception is logged with the object's path and the others still get the event.
     /// </summary>
-    static void Send<T>(SceneObject? target, PointerEvent e, Action<T, PointerEvent> call) where T : class
+    internal static void Send<T>(SceneObject? target, PointerEvent e, Action<T, PointerEvent> call) where T : class
     {
         if (target == null || target.IsDestroyed) return;
         var components = target.Components;

@@ -23,6 +23,7 @@ public abstract class TextGraphic : Graphic
     int _laidSize, _laidMin, _laidMax;
     bool _laidBestFit, _laidWrap;
     float _laidSpacing;
+    float _laidScale;
     Vector2 _laidRect;
     int _chosenSize;
     float _widest;
@@ -56,6 +57,13 @@ public abstract class TextGraphic : Graphic
     public bool BestFit { get; set; }
     public int MinFontSize { get; set; } = 10;
     public int MaxFontSize { get; set; } = 40;
+    /// <summary>
+    /// Every label's size times this (the "larger text" setting), as far as its text still fits its rectangle:
+    /// a best-fit label may grow up to its maximum times this, a fixed-size one up to its size times this,
+    /// and neither grows past the size at which the text would leave its rectangle.
+    /// </summary>
+    public static float SizeScale { get; set; } = 1f;
+
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
@@ -127,8 +135,10 @@ public abstract class TextGraphic : Graphic
         var font = ResolvedFont;
         var rect = Transform.Rect.Size;
         if (ReferenceEquals(_laidText, _text) && _laidFont == font && _laidSize == FontSize && _laidBestFit == BestFit
-            && _laidMin == MinFontSize && _laidMax == MaxFontSize && _laidWrap == Wrap && _laidSpacing == LineSpacing && _laidRect == rect)
+            && _laidMin == MinFontSize && _laidMax == MaxFontSize && _laidWrap == Wrap && _laidSpacing == LineSpacing && _laidRect == rect
+            && _laidScale == SizeScale)
             return;
+        _laidScale = SizeScale;
         _laidText = _text;
         _laidFont = font;
         _laidSize = FontSize;
@@ -141,7 +151,7 @@ public abstract class TextGraphic : Graphic
 
         _spans.Clear();
         _plain = ParseMarkup(_text, _spans);
-        _chosenSize = BestFit ? FindBestFit(font, rect) : Math.Max(1, FontSize);
+        _chosenSize = BestFit ? FindBestFit(font, rect) : ScaledSize(font, rect);
         _widest = TextLayout.Break(font, _chosenSize, _plain, rect.X, Wrap, _lines);
         _piecesStale = true;
     }
@@ -153,8 +163,17 @@ public abstract class TextGraphic : Graphic
     int FindBestFit(Font font, Vector2 rect)
     {
         var low = Math.Max(1, Math.Min(MinFontSize, MaxFontSize));
-        var high = Math.Max(low, MaxFontSize);
+        var high = Math.Max(low, (int)MathF.Round(MaxFontSize * SizeScale));
         return Largest(font, rect, low, high, Wrap, out var best) ? best : low;
+    }
+
+    // A fixed size grows with the scale only as far as the text keeps fitting where it fitted before.
+    int ScaledSize(Font font, Vector2 rect)
+    {
+        var size = Math.Max(1, FontSize);
+        var scaled = (int)MathF.Round(size * SizeScale);
+        if (scaled <= size) return scaled < size ? Math.Max(1, scaled) : size;
+        return Largest(font, rect, size, scaled, Wrap, out var best) ? best : size;
     }
 
     /// <summary>Largest size in [low, high] that fits, by bisection (fit shrinks as size grows).</summary>

@@ -6,7 +6,7 @@ using XButtonState = Microsoft.Xna.Framework.Input.ButtonState;
 namespace Platform.Hosting;
 
 /// <summary>
-/// Reads MonoGame's keyboard and mouse once per frame into the engine's input frame, the
+/// Reads MonoGame's keyboard, mouse and first gamepad (or a test's gamepad feed) once per frame into the engine's input frame, the
 /// interface's pointer events (the mouse is pointer 0) and the emulated touches. Left-button
 /// presses come from SDL's events when available, so a press and release between two frames is
 /// still a click (and a one-frame touch).
@@ -18,6 +18,8 @@ internal sealed class InputMapper
         (Keys.Escape, Key.Escape), (Keys.Space, Key.Space), (Keys.Enter, Key.Enter),
         (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Up, Key.Up), (Keys.Down, Key.Down),
         (Keys.LeftControl, Key.LeftControl), (Keys.RightControl, Key.RightControl), (Keys.F12, Key.F12),
+        (Keys.Tab, Key.Tab), (Keys.LeftShift, Key.LeftShift), (Keys.RightShift, Key.RightShift), (Keys.F11, Key.F11),
+        (Keys.S, Key.S), (Keys.M, Key.M), (Keys.Q, Key.Q),
     };
 
     const int LeftButton = 1;
@@ -30,7 +32,14 @@ internal sealed class InputMapper
     int _lastWheel;
     bool _first = true;
 
-    public InputMapper(SdlMouseButtons? buttons) => _buttons = buttons;
+    readonly GamePadReader _pad = new();
+    readonly GamePadFeed? _padFeed;
+
+    public InputMapper(SdlMouseButtons? buttons, GamePadFeed? padFeed = null)
+    {
+        _buttons = buttons;
+        _padFeed = padFeed;
+    }
 
     public Input.Frame Frame { get; } = new();
 
@@ -39,7 +48,16 @@ internal sealed class InputMapper
     {
         foreach (var (xna, engine) in KeyMap)
             if (xna == key) Frame.KeysTapped.Add(engine);
+        // The modifiers held with it count in the key's frame, even when let go before that frame polls.
+        var keyboard = Keyboard.GetState();
+        foreach (var (xna, engine) in Modifiers)
+            if (keyboard.IsKeyDown(xna)) Frame.KeysTapped.Add(engine);
     }
+
+    static readonly (Keys Xna, Key Engine)[] Modifiers =
+    {
+        (Keys.LeftShift, Key.LeftShift), (Keys.RightShift, Key.RightShift), (Keys.LeftControl, Key.LeftControl), (Keys.RightControl, Key.RightControl),
+    };
 
     /// <summary>Whether the last poll saw the user do anything: a key, a button, the wheel, the pointer moving.</summary>
     public bool SawInput { get; private set; }
@@ -74,7 +92,14 @@ internal sealed class InputMapper
         Frame.MouseButtons[1] = right;
         Frame.MouseButtons[2] = mouse.MiddleButton == XButtonState.Pressed;
         Frame.Scroll += notches;
-        SawInput = moved || left || right || notches != 0 || Frame.KeysDown.Count > 0 || Frame.KeysTapped.Count > 0;
+        if (_padFeed != null)
+        {
+            Frame.Pad = _padFeed.Read(out var tapped);
+            Frame.PadTapped |= tapped;
+        }
+        else Frame.Pad = _pad.Read();
+        SawInput = moved || left || right || notches != 0 || Frame.KeysDown.Count > 0 || Frame.KeysTapped.Count > 0
+                   || Frame.Pad != PadButtons.None || Frame.PadTapped != PadButtons.None;
 
         _touches.Update(position, left, right, ctrl, notches, screenWidth, screenHeight, dt, Frame.Touches);
     }

@@ -8,8 +8,9 @@ namespace Platform.Hosting;
 /// <summary>
 /// For automated tests, beside each screenshot: layout-N.json lists the interface elements that take
 /// pointer hits in that frame, topmost first, so a test can find a button by its path instead of by
-/// pixel guesses; and under "drawn" every graphic drawn visibly in that frame, in draw order — for a
-/// label, the rectangle of its laid-out text and the text — so a test can check what overlaps what.
+/// pixel guesses (the one with the keyboard focus, while its ring shows, is marked "focused": true); and under "drawn" every graphic drawn visibly in that frame, in draw order — for a
+/// label, the rectangle of its laid-out text, the text, the font size it is laid out at and its number of
+/// lines — so a test can check what overlaps what and which label wrapped or shrank.
 /// Rectangles are window pixels with the origin at the top-left (as the screenshot and xdotool see
 /// them), clipped to the canvas and masks. Nothing here changes what is drawn.
 /// </summary>
@@ -26,6 +27,8 @@ internal static class TestProbe
             json.WriteStartObject();
             json.WriteNumber("width", screenWidth);
             json.WriteNumber("height", screenHeight);
+            var focus = FocusNavigator.Current;
+            var focused = focus is { RingShown: true } ? focus.Focused : null;
             json.WriteStartArray("elements");
             for (var i = list.Count - 1; i >= 0; i--)
             {
@@ -44,6 +47,7 @@ internal static class TestProbe
                 json.WriteNumber("w", rect.Width);
                 json.WriteNumber("h", rect.Height);
                 json.WriteNumber("alpha", item.Alpha);
+                if (focused != null && FocusNavigator.TargetOf(g.SceneObject) == focused) json.WriteBoolean("focused", true);
                 json.WriteEndObject();
             }
             json.WriteEndArray();
@@ -59,7 +63,14 @@ internal static class TestProbe
                 if (rect.IsEmpty) continue;
                 json.WriteStartObject();
                 json.WriteString("path", g.Transform.Path);
-                if (label != null) json.WriteString("text", label.Text);
+                if (label != null)
+                {
+                    json.WriteString("text", label.Text);
+                    // On-screen font size in pixels, for telling large text from normal in contrast checks.
+                    json.WriteNumber("px", (int)MathF.Round(label.ChosenFontSize * new Vector2(item.World.M11, item.World.M12).Length()));
+                    json.WriteNumber("size", label.ChosenFontSize);
+                    json.WriteNumber("lines", label.LineCount);
+                }
                 json.WriteNumber("x", rect.X);
                 json.WriteNumber("y", screenHeight - rect.YMax);
                 json.WriteNumber("w", rect.Width);

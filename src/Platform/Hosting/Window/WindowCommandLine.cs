@@ -42,8 +42,14 @@ internal static class WindowCommandLine
             HelpName = "dir",
         };
 
-        var root = new RootCommand(Device.Identity.Title + ": " + Device.Identity.Description);
-        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, musicDir }.Concat(groups.SelectMany(g => g.Options)).Append(verbose).Append(screenshots))
+        var padFeed = new Option<string>("--gamepad-feed")
+        {
+            Description = "For automated tests: play the gamepad from lines appended to this file (down A, up A, tap Down, unplug)",
+            HelpName = "file",
+        };
+
+        var root = new RootCommand(Device.Identity.Title + ": " + Device.Identity.Description + Environment.NewLine + Environment.NewLine + Keys);
+        foreach (var option in new Option[] { lang, dpi, size, dataDir, picturesDir, musicDir }.Concat(groups.SelectMany(g => g.Options)).Append(verbose).Append(screenshots).Append(padFeed))
             root.Options.Add(option);
 
         var result = root.Parse(args);
@@ -75,11 +81,17 @@ internal static class WindowCommandLine
             MusicDir = EmptyToNull(result.GetValue(musicDir)),
             Verbose = result.GetValue(verbose),
         };
-        return new WindowOptions(profile, width, height, EmptyToNull(result.GetValue(screenshots)))
+        return new WindowOptions(profile, width, height, EmptyToNull(result.GetValue(screenshots)), EmptyToNull(result.GetValue(padFeed)))
         {
             HostOptions = groups.Select(g => g.Read(result)).ToList(),
         };
     }
+
+    const string Keys = """
+        Keys: Tab / Shift+Tab and the arrows move the focus, Enter or Space presses (hold to record),
+        Escape goes back; F11 full screen, Ctrl+S save a picture, M sound on/off, Ctrl+Q quit.
+        Gamepad: stick or D-pad moves the focus, A presses (hold to record), B back, Start menu.
+        """;
 
     static string Describe(ParseError error)
     {

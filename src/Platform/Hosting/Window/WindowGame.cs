@@ -29,6 +29,9 @@ internal sealed class WindowGame : Game
     readonly GraphicsDeviceManager _graphics;
     InputMapper _input = new(null);
     SdlMouseButtons? _mouseButtons;
+    GamePadFeed? _padFeed;
+    bool _handCursor;
+    (int Width, int Height) _windowedSize;
     readonly ScreenSaver _screenSaver = new();
     readonly WindowFocus _focus = new();
     readonly UiDrawer _drawer = new();
@@ -102,7 +105,8 @@ internal sealed class WindowGame : Game
     {
         base.Initialize();
         _mouseButtons = new SdlMouseButtons();
-        _input = new InputMapper(_mouseButtons);
+        _padFeed = _options.GamePadFeed != null ? new GamePadFeed(_options.GamePadFeed) : null;
+        _input = new InputMapper(_mouseButtons, _padFeed);
         _exposure = new WindowExposure();
         _pacer = new FramePacer(FramePacer.DisplayRefreshHz());
         Window.ClientSizeChanged += (_, _) => _resizePending = true;
@@ -150,8 +154,10 @@ internal sealed class WindowGame : Game
         if (_input.SawInput) _lastActivity = System.Diagnostics.Stopwatch.GetTimestamp();
         Input.Apply(_input.Frame);
         _focus.Report(IsActive, Window.Handle);
+        WindowKeys();
         if (SingleInstance.TakeForwardRequest()) WindowForward.Bring(Window.Handle);
         _loop.Update(dt);
+        FollowPointer();
         _frameOpen = true;
         _ticks++;
         _drawer.Draw(_loop, _next, BackBufferWidth, BackBufferHeight);
@@ -230,6 +236,43 @@ internal sealed class WindowGame : Game
         _loop.EndFrame();
     }
 
+    // The window's own shortcuts: F11 full screen (the portrait canvas letterboxed as in any window), Ctrl+Q quit.
+    void WindowKeys()
+    {
+        if (Input.GetKeyDown(Key.F11)) ToggleFullScreen();
+        if (Input.Ctrl && Input.GetKeyDown(Key.Q)) Device.Quit();
+    }
+
+    void ToggleFullScreen()
+    {
+        if (!_graphics.IsFullScreen) _windowedSize = (BackBufferWidth, BackBufferHeight);
+        _graphics.HardwareModeSwitch = false;
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        if (!_graphics.IsFullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.Width;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Height;
+        }
+        else
+        {
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+        }
+        _graphics.ApplyChanges();
+        _backBufferStale = true;
+        Log.Info($"Full screen {(_graphics.IsFullScreen ? "on" : "off")}: {BackBufferWidth} x {BackBufferHeight}");
+    }
+
+    // A hand over anything a press acts on, the arrow elsewhere; set only on a change.
+    void FollowPointer()
+    {
+        var hand = _events.IsOverClickable();
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Microsoft.Xna.Framework.Input.Mouse.SetCursor(hand ? Microsoft.Xna.Framework.Input.MouseCursor.Hand : Microsoft.Xna.Framework.Input.MouseCursor.Arrow);
+    }
+
     void ApplyResize()
     {
         _resizePending = false;
@@ -254,6 +297,7 @@ internal sealed class WindowGame : Game
         _screenshots?.Dispose();
         foreach (var registration in _signals) registration.Dispose();
         _mouseButtons?.Dispose();
+        _padFeed?.Dispose();
         _exposure?.Dispose();
         Fonts.ResetGlyphs();
         _renderer.Dispose();

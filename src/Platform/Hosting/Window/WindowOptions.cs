@@ -3,7 +3,7 @@ using Platform.Engine;
 namespace Platform.Hosting;
 
 /// <summary>How the window host runs: the device profile the app sees, the first window size, and test switches.</summary>
-internal sealed record WindowOptions(DeviceProfile Profile, int Width = 540, int Height = 960, string? ScreenshotDir = null)
+internal sealed record WindowOptions(DeviceProfile Profile, int Width = 540, int Height = 960, string? ScreenshotDir = null, string? GamePadFeed = null)
 {
     /// <summary>The services' and the app's options records read from the command line, registered when the host starts.</summary>
     internal IReadOnlyList<object> HostOptions { get; init; } = [];

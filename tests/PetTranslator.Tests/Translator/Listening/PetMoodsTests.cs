@@ -68,7 +68,7 @@ public sealed class PetMoodsTests(ITestOutputHelper output)
     [InlineData("ru", 5, 0.15, Contour.Flat, "5 коротких звуков, ровно")]
     [InlineData("ru", 22, 0.15, Contour.Flat, "22 коротких звука, ровно")]
     [InlineData("de", 2, 0.8, Contour.Rising, "2 lange Laute, steigend")]
-    [InlineData("ja", 3, 0.15, Contour.Rising, "短い声 3 回、だんだん高く")]
+    [InlineData("ja", 3, 0.15, Contour.Rising, "短い声3回、だんだん高く")]
     [InlineData("zh", 0, 0, Contour.Flat, "什么也没听到，一片安静")]
     public void The_line_under_the_phrase_says_what_was_heard_in_the_device_language(string language, int bursts, double length, Contour ending, string expected)
     {
