@@ -34,6 +34,8 @@ public sealed class LabelFitJourney
     static readonly string[] Paragraphs =
     {
         "ConsentForm/frame/card/body", "FullScreenAd/frame/card/body", ToastText, "PermissionDialog/frame/card/question",
+        // The text being shared, shown whole.
+        "ShareChooser/frame/card/caption",
     };
 
     // English's tour is taken once, in its own run, for all languages.

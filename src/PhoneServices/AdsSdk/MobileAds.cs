@@ -39,7 +39,7 @@ public static class MobileAds
 
     /// <summary>Opens the ad inspector over the window; <paramref name="onClosed"/> runs when the user closes it (the local inspector never fails to open).</summary>
     public static void OpenAdInspector(Action<AdInspectorError?>? onClosed) =>
-        AdInspectorView.Open(() => onClosed?.Invoke(null));
+        AdDebugView.Open(() => onClosed?.Invoke(null));
 }
 
 /// <summary>Why the ad inspector could not be opened.</summary>

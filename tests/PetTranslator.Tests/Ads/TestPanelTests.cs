@@ -49,7 +49,7 @@ public class TestPanelTests
         Press(host, "btnHideConnectingPopup");
         Assert.Null(SceneObject.Find("TryAgain"));
         Press(host, "btnShowAdInspector");
-        Assert.NotNull(AdInspectorView.Current);
+        Assert.NotNull(AdDebugView.Current);
     }
 
     [Fact]

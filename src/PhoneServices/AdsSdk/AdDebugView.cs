@@ -9,7 +9,7 @@ namespace PhoneServices.AdsSdk;
 /// the loads, failures and showings of this run, and the newest network events. It refreshes while
 /// open; × (<see cref="CLOSE_BUTTON"/>) takes it down and then runs the opener's callback.
 /// </summary>
-public sealed class AdInspectorView : Component
+public sealed class AdDebugView : Component
 {
     public const string OBJECT_NAME = "AdInspector";
     public const string CLOSE_BUTTON = "btnCloseInspector";
@@ -31,7 +31,7 @@ public sealed class AdInspectorView : Component
         var sheet = OverlayNodes.Child("sheet", t, new Vector2(0, -20), new Vector2(980, 1700));
         OverlayNodes.Paint(sheet, ServiceStyle.Card, hits: true);
         var s = sheet.Transform;
-        var view = root.AddComponent<AdInspectorView>();
+        var view = root.AddComponent<AdDebugView>();
         view._onClose = onClose;
         root.AddComponent<Dialogs.SystemDialog.BackKey>().onBack = view.Close;
 

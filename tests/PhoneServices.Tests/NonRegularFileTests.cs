@@ -9,7 +9,7 @@ namespace PhoneServices.Tests;
 /// A pipe, a link to an endless device or a folder where a reader expects a file: each is refused
 /// before it is opened, with one log line (or, for a picture, a message) saying what it is.
 /// </summary>
-public sealed class SpecialFileTests : IDisposable
+public sealed class NonRegularFileTests : IDisposable
 {
     readonly HeadlessHost _host = new();
 
