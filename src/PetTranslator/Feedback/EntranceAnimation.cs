@@ -20,16 +20,20 @@ public static class EntranceAnimation
     /// Gives <paramref name="elements"/>, in order, the entrance of group <paramref name="group"/>; element i
     /// starts i × <paramref name="stagger"/> after the first. Call once the elements are laid out and coloured: state 1 keeps
     /// their anchored positions and colours of that moment. Elements should not lie inside one another.
+    /// Returns the seconds the entrance lasts, until the last element is in place and opaque.
     /// </summary>
-    public static void Add(string group, IEnumerable<SceneObject> elements, Ease ease = Ease.OutBack, float stagger = Stagger,
+    public static float Add(string group, IEnumerable<SceneObject> elements, Ease ease = Ease.OutBack, float stagger = Stagger,
         float moveTime = MoveTime)
     {
         var delay = 0f;
+        var lasts = 0f;
         foreach (var element in elements)
         {
             Add(group, element, delay, ease, moveTime);
+            lasts = delay + MathF.Max(moveTime, FadeTime);
             delay += stagger;
         }
+        return lasts;
     }
 
     /// <summary>One element: a mover on the element, and a fader on every graphic of its subtree (its own included).</summary>

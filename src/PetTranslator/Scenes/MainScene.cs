@@ -37,7 +37,7 @@ public sealed class MainScene
 
     /// <summary>Registers the scene with the content it reads when first built.</summary>
     public static void Register(Lazy<ContentManifest> content, Lazy<AppConfig> config) =>
-        SceneManager.RegisterInSteps(NAME, _ => new MainScene().BuildSteps(content.Value, config.Value));
+        SceneManager.RegisterInSteps(NAME, _ => new MainScene().BuildSteps(content, config));
 
     /// <summary>Builds the scene over the content pack as it is now (tests and tools).</summary>
     public static MainScene Build() => Build(ContentManifest.Load(), AppConfig.Load());
@@ -45,33 +45,36 @@ public sealed class MainScene
     public static MainScene Build(ContentManifest content, AppConfig config)
     {
         var scene = new MainScene();
-        foreach (var _ in scene.BuildSteps(content, config)) { }
+        foreach (var _ in scene.BuildSteps(new Lazy<ContentManifest>(content), new Lazy<AppConfig>(config))) { }
         return scene;
     }
 
-    // Each yield ends one tick's share of a background build.
-    IEnumerable BuildSteps(ContentManifest content, AppConfig config)
+    // Each yield ends one tick's share of a background build; none of them holds a tick for more than a few milliseconds.
+    IEnumerable BuildSteps(Lazy<ContentManifest> contentPack, Lazy<AppConfig> appConfig)
     {
         var scene = this;
+        var content = contentPack.Value;
+        yield return null;
+        var config = appConfig.Value;
         var root = new SceneObject("Canvas");
         root.SetActive(false);
         scene.canvas = root.AddComponent<Canvas>();
         scene.canvas.LetterboxColor = Palette.Background;
         var t = root.Transform;
         var banner = BannerLayout.Build(scene.canvas);
+        yield return null;
 
         // The pet artwork is checked against the content pack here, and every gap reported once.
         var pets = PetsViewConfigLoader.Load(content);
+        yield return null;
         var shareRect = AddShareArea(t, banner);
         var gameObject = AddScreenFlow(scene, t);
         var figures = new ChoiceFigures(pets, content.CustomPetPlaceholder);
-        yield return null;
-        // The settings the screens' switches show: their first read readies the reactive flags, a tick's worth.
+        // The settings the screens' switches show: their first read readies the reactive flags.
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Preferences).TypeHandle);
         yield return null;
         GameMode? mode = null;
         foreach (var _ in BuildScreens(scene, t, content, pets, figures, banner, built => mode = built)) yield return null;
-        yield return null;
         // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
         gameObject.Transform.SetAsLastSibling();
         AddToast(scene, t, content, banner);
@@ -80,6 +83,8 @@ public sealed class MainScene
         scene.photoContainer = AddPhotoContainer(scene, t);
         scene.petViewChanger = AddPetViewChanger(scene, t, pets, mode!, figures);
         scene.avatarChanger = AddAvatarChanger(scene, t, figures);
+        // Held until the menu's unseen draw (queued once it was built) is done, so its first frame on screen costs what a later one does.
+        yield return (Func<bool>)(() => WarmUp.Pending == 0);
 
         yield return SceneManager.SwitchOn;
         root.SetActive(true);
@@ -105,20 +110,23 @@ public sealed class MainScene
         return gameObject;
     }
 
-    // A screen per step.
+    // A screen, or a part of one, per step.
     static IEnumerable BuildScreens(MainScene scene, Transform root, ContentManifest content, PetsViewConfig pets, ChoiceFigures figures,
         BannerLayout banner, Action<GameMode> built)
     {
         var game = scene.game;
         scene.menu = MenuScreen.Build(root, game, pets, figures);
+        // Drawn once unseen, its words in place, a few milliseconds a tick while the rest is built.
+        ScreenWarmUp.Localize(scene.menu.panel.Transform);
+        WarmUp.Draw(scene.menu.panel.Transform);
         yield return null;
         scene.modeChoice = ModeChoiceScreen.Build(root, game);
-        yield return null;
         scene.translator = TranslatorScreen.Build(root, game);
-        yield return null;
         var translatorContent = TranslatorContent.Build(scene.translator, figures);
+        translatorContent.BuildRecordArea(scene.translator);
+        translatorContent.BuildIndicator(scene.translator, content);
         yield return null;
-        translatorContent.BuildAreas(scene.translator, figures, content);
+        translatorContent.BuildResultArea(scene.translator, figures);
         yield return null;
         translatorContent.BuildBoards(scene.translator, pets, content);
         yield return null;
@@ -126,8 +134,8 @@ public sealed class MainScene
         scene.avatarChoice = AvatarChoiceScreen.Build(root, game);
         yield return null;
         scene.petChoice = PetChoiceScreen.Build(root, game, pets, figures);
-        yield return null;
         scene.photoLoader = PhotoLoaderScreen.Build(root, game);
+        yield return null;
         // Over the screens' backgrounds, which continue under the letterbox bars and so under the zone;
         // under the popups, which dim it with the rest.
         banner.bannerBack.Transform.SetAsLastSibling();
@@ -190,6 +198,7 @@ public sealed class MainScene
         warmUp.boards = mode;
         warmUp.modeTitle = scene.translator.title;
         warmUp.modes = scene.modeChoice.modeButtons.Count;
+        warmUp.startAfter = scene.menu.entranceSeconds;
     }
 
     // What needs the awake scene: the toys' unlock, the ads test panel, the pet rings and the photo card, then the menu's entrance.

@@ -38,6 +38,8 @@ public sealed class MenuScreen
 
     public Panel panel;
     public Panel sharePanel;
+    /// <summary>How long the menu's entrance lasts.</summary>
+    public float entranceSeconds;
     public Button play, choosePet, chooseAvatar, sound, vibration, largerText, policy, moreGames, share, save;
     /// <summary>The animated pet figure ("petFigure"), the pet button's image ("petButton") and the place of the avatar faces.</summary>
     public Image petFigure, petButton, avatarButton;
@@ -109,7 +111,7 @@ public sealed class MenuScreen
         entrance.Add(menu.save.SceneObject);
 
         // Eight elements: quicker than a screen's usual entrance, so the menu is settled half a second after it appears.
-        EntranceAnimation.Add(ENTRANCE, entrance, stagger: MenuStagger, moveTime: MenuMoveTime);
+        menu.entranceSeconds = EntranceAnimation.Add(ENTRANCE, entrance, stagger: MenuStagger, moveTime: MenuMoveTime);
         // Built after the entrance is registered so that it does not fade them: it would show every graphic it fades
         // in, and leave transparent one that wakes hidden. The pet and avatar choices show and hide these.
         menu.petFigure = figures.PetFigure(figurePlace.Transform, PetFigureSize);

@@ -82,7 +82,7 @@ public sealed class TranslatorContent
     static readonly Vector2 RestartPos = new(0, -590);
     static readonly Vector2 ResultPillSize = new(640, 160);
 
-    /// <summary>The facing figures; then <see cref="BuildAreas"/> and <see cref="BuildBoards"/>.</summary>
+    /// <summary>The facing figures; the areas and the boards are built apart (each a tick's work of a background build).</summary>
     public static TranslatorContent Build(TranslatorScreen screen, ChoiceFigures figures)
     {
         var content = screen.recordArea.Transform.Parent!;
@@ -95,15 +95,18 @@ public sealed class TranslatorContent
         return view;
     }
 
-    /// <summary>The record, indicator and result areas; apart from the figures, so each is a tick's work.</summary>
-    public void BuildAreas(TranslatorScreen screen, ChoiceFigures figures, ContentManifest manifest)
+    /// <summary>The record area with the ear switch; the soundboard and toys areas start hidden.</summary>
+    public void BuildRecordArea(TranslatorScreen screen)
     {
         BuildRecordArea(screen.recordArea.Transform);
-        BuildIndicator(screen.recordArea.Transform.Parent!, manifest.Ui);
-        BuildResultArea(screen.resultArea.Transform, figures);
         screen.soundboardArea.SetActive(false);
         screen.toysArea.SetActive(false);
     }
+
+    public void BuildIndicator(TranslatorScreen screen, ContentManifest manifest) =>
+        BuildIndicator(screen.recordArea.Transform.Parent!, manifest.Ui);
+
+    public void BuildResultArea(TranslatorScreen screen, ChoiceFigures figures) => BuildResultArea(screen.resultArea.Transform, figures);
 
     public void BuildBoards(TranslatorScreen screen, PetsViewConfig pets, ContentManifest manifest) =>
         boards = BoardsContent.Build(screen, pets, manifest);

@@ -18,7 +18,8 @@ public static class SceneManager
 
     /// <summary>
     /// Adds a scene built in steps: a background load runs one step per tick while the old scene still shows,
-    /// up to <see cref="SwitchOn"/>; any other load runs them all at once.
+    /// up to <see cref="SwitchOn"/>; any other load runs them all at once. A step that yields a <c>Func&lt;bool&gt;</c>
+    /// holds a background build until it returns true (checked once a tick), as for a part being drawn unseen.
     /// </summary>
     public static void RegisterInSteps(string name, Func<Scene, IEnumerable> steps) => Add(new SceneEntry(name, null, steps));
 
@@ -141,7 +142,7 @@ internal sealed class SceneManagerState
             _stepwise ??= new StepwiseBuild(new Scene(entry.Name, index), entry.Steps);
             if (!_stepwise.Step(SwitchTo, finished)) return;
             buildTime = _stepwise.Milliseconds;
-            Log.Info($"Scene \"{entry.Name}\" built in {_stepwise.Ticks} ticks");
+            Log.Info($"Scene \"{entry.Name}\" built in {_stepwise.Ticks} ticks, the longest step {_stepwise.LongestStep:0.0} ms");
             _stepwise = null;
         }
         else

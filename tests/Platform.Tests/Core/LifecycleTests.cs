@@ -198,8 +198,9 @@ public class LifecycleTests
         }
 
         Assert.True(load.IsDone);
-        // The load's first tick, then a tick per step behind the old scene, nothing awake; then the switch, the old scene gone.
-        Assert.Equal(4, seen.Count(s => s is (true, "first", 0)));
+        // The load's first tick, then a tick per step behind the old scene (two more while a step holds), nothing awake;
+        // then the switch, the old scene gone.
+        Assert.Equal(6, seen.Count(s => s is (true, "first", 0)));
         Assert.Equal((false, "second"), (seen[^1].OldShown, seen[^1].Active));
         Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable" }, Recorder.Calls.Take(4));
         var root = SceneObject.Find("Root")!;
@@ -216,7 +217,8 @@ public class LifecycleTests
         Add(new SceneObject("a", root.Transform), "a");
         yield return null;
         Add(new SceneObject("b", root.Transform), "b");
-        yield return null;
+        var checks = 0;
+        yield return (Func<bool>)(() => ++checks == 3);
         yield return SceneManager.SwitchOn;
         // The old scene is gone when the new one wakes.
         Assert.Null(SceneObject.Find("in-first"));
