@@ -33,7 +33,7 @@ public static class AppTour
     {
         readonly Stopwatch _clock = Stopwatch.StartNew();
         int _drawn;
-        double _interactiveAt = -1, _stepAt, _lastTick;
+        double _interactiveAt = -1, _stepAt, _lastTick, _barRealAt = -1, _longestArrival;
         int _step = -1;
         double _longestTick, _longestEngine;
         string _screen = "";
@@ -93,6 +93,9 @@ public static class AppTour
                 var bar = SceneObject.FindAny<Ads.Scripts.BootstrapperFakeLoading>();
                 Say($"loading-bar {(bar == null ? 0 : bar._fakeTimeValue + 0.1f):0.00}");
             }
+            // From the real part of the loading bar (the main scene's load) to the menu's arrival done.
+            if (_barRealAt < 0 && _interactiveAt < 0 && SceneObject.FindAny<Ads.Scripts.BootstrapperFakeLoading>()?.asyncLoad != null) _barRealAt = now;
+            else if (_barRealAt >= 0 && (_interactiveAt < 0 || now - _interactiveAt <= ArrivalSeconds)) _longestArrival = Math.Max(_longestArrival, tickTime);
             if (_interactiveAt < 0)
             {
                 if (!drewNow || SceneManager.ActiveScene.Name != "Main") return;
@@ -108,6 +111,7 @@ public static class AppTour
                 if (now - _interactiveAt < Settle) return;
                 _settled = true;
                 Say($"settled (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1e6:0} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:0} MB)");
+                Say($"menu arrival: bar's real part {(_interactiveAt - _barRealAt) * 1000:0} ms, longest tick {_longestArrival * 1000:0.0} ms");
                 _stepAt = now;
                 return;
             }

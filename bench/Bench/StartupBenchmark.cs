@@ -41,6 +41,7 @@ public static class StartupBenchmark
         var bareFirst = new List<double>();
         var appFirst = new List<double>();
         var appInteractive = new List<double>();
+        var arrivals = new List<string>();
         var bar = 0.0;
         for (var run = 0; run < Runs; run++)
         {
@@ -51,6 +52,7 @@ public static class StartupBenchmark
                 appFirst.Add(a.WaitFor("@bench first-frame").At);
                 bar = double.Parse(a.WaitFor("@bench loading-bar").Line.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture);
                 appInteractive.Add(a.WaitFor("@bench interactive").At);
+                arrivals.Add(a.WaitFor("@bench menu arrival: ").Line["@bench menu arrival: ".Length..]);
             }
         }
 
@@ -108,6 +110,7 @@ public static class StartupBenchmark
                           $"({photoPeak / rssBeforePicker:0.00} ×, goal at most 1.4), after Apply {rssAfterPhoto:0} MB ({rssAfterPhoto - rssBeforePicker:+0;-0} MB, goal within 15)");
         Console.WriteLine($"resident memory after every screen, the picker and the photo: app {rssToured:0} MB, ratio {rssToured / bareRss:0.00} (goal at most 1.5)");
         Console.WriteLine($"CPU idle on the menu:       app {appIdle * 100:0.0} % of a core, bare static frame at 60 Hz {bareIdle * 100:0.0} %, ratio {appIdle / bareIdle:0.00} (goal at most 0.5)");
+        foreach (var arrival in arrivals) Console.WriteLine($"from the loading bar's real part to the menu's arrival done: {arrival} (goal: no tick over 33 ms)");
         foreach (var screen in screens) Console.WriteLine($"first show of {screen} (goal: no tick over 33 ms)");
 
         // Each in a process of its own, both at once: a busy moment of the shared machine falls on both alike.
