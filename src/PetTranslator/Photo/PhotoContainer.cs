@@ -21,67 +21,112 @@ public sealed class PhotoContainer : Component, IPetPhoto
 
     SaveLoadPhotoController _saveLoadPhotoController = null!;
     Screenshoter _screenshoter = null!;
-    bool _capturing;
+    Task? _saving;
 
     public event Action<Texture>? OnApply;
     public event Action? OnPhotoLoaded;
+
+    /// <summary>From Apply until the photo is stored and handed on, or the failure told; a second Apply meanwhile is the same one.</summary>
+    public bool IsApplying { get; private set; }
 
     protected override void Awake()
     {
         _saveLoadPhotoController = new SaveLoadPhotoController();
         _screenshoter = new Screenshoter();
-        _saveLoadPhotoController.OnSuccessLoad += OnPhotoPicked;
+        _saveLoadPhotoController.OnLoading += OnPhotoLoading;
     }
 
-    protected override void OnDestroy() => _saveLoadPhotoController.OnSuccessLoad -= OnPhotoPicked;
+    protected override void OnDestroy()
+    {
+        _saveLoadPhotoController.OnLoading -= OnPhotoLoading;
+        FinishSaving();
+    }
+
+    // A photo applied just before quitting is still written.
+    protected override void OnApplicationQuit() => FinishSaving();
 
     public void LoadPhotoFromGallery() => _saveLoadPhotoController.LoadMediaFromGallery();
 
     public Texture? LoadTextureFromPersistentData() => new SaveLoadPhotoController().LoadTextureFromPersistentData();
 
-    /// <summary>Captures at the end of this frame; a second apply before that capture is the same one.</summary>
+    /// <summary>Captures at the end of this frame, then stores the photo off the frame and hands it on once it is stored.</summary>
     public void Apply()
     {
-        if (_capturing) return;
-        _capturing = true;
-        StartRoutine(CaptureAtEndOfFrame());
+        if (IsApplying) return;
+        IsApplying = true;
+        StartRoutine(ApplyAtEndOfFrame());
     }
 
-    void OnPhotoPicked(Texture texture)
+    void OnPhotoLoading(Task<Texture?> loading) => StartRoutine(ShowWhenLoaded(loading));
+
+    IEnumerator ShowWhenLoaded(Task<Texture?> loading)
+    {
+        yield return Wait.Until(() => loading.IsCompleted);
+        if (loading.Result is { } texture) Show(texture);
+    }
+
+    void Show(Texture texture)
     {
         targetImage.Sprite = Sprite.Create(texture);
         // Native size keeps the photo's own anchors: the mover positions it from the frame's centre.
         targetImage.Transform.SizeDelta = new System.Numerics.Vector2(texture.Width, texture.Height);
         OnPhotoLoaded?.Invoke();
+        StartRoutine(GiveBackOnceStill());
     }
 
-    IEnumerator CaptureAtEndOfFrame()
+    IEnumerator ApplyAtEndOfFrame()
     {
         yield return Wait.EndOfFrame();
-        try { Capture(); }
-        finally { _capturing = false; }
-        // The capture, its PNG and the photo's pixels left garbage behind: given back in the next tick.
-        yield return null;
+        Texture photo;
+        try { photo = Capture(); }
+        catch
+        {
+            IsApplying = false;
+            throw;
+        }
+        var saving = _saving = _saveLoadPhotoController.SaveToPersistentDataInBackground(photo);
+        yield return Wait.Until(() => saving.IsCompleted);
+        _saving = null;
+        IsApplying = false;
+        if (IsWriteFailure(saving.Exception?.InnerException))
+        {
+            // The previous photo and pet stay; the user may try again.
+            ReportWriteFailure(saving.Exception!.InnerException!);
+            VToast.showEvent.OnNext(NoticeText.Of("photo_save_failed"));
+            yield break;
+        }
+        saving.GetAwaiter().GetResult();
+        OnApply?.Invoke(photo);
+        yield return GiveBackOnceStill();
+    }
+
+    /// <summary>
+    /// The decode, the capture and the PNG leave tens of megabytes of garbage: given back once the screen's change
+    /// is over, in a tick with nothing to draw, so neither the change's frames nor the tap carry the pause.
+    /// </summary>
+    static IEnumerator GiveBackOnceStill()
+    {
+        yield return Wait.Seconds(Game.FADE_TIME + 0.1f);
         ProcessMemory.GiveBackFreed();
     }
 
-    void Capture()
+    Texture Capture()
     {
         var size = mask.SizeDelta.X * mask.LocalScale.X * canvas.ScaleFactor;
         // Measured from where the frame is drawn: the banner shortens the screen, which moves the frame.
         var offset = -2f * (mask.Position.Y - Screen.Height * 0.5f);
-        var texture = _screenshoter.TakeScreenshot(size, offset);
-        try
-        {
-            _saveLoadPhotoController.SaveToPersistentDate(texture);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The previous photo and pet stay; the user may try again.
-            Log.Error($"The pet photo could not be written to \"{SaveLoadPhotoController.PetAvatarPath}\": {e.Message}");
-            VToast.showEvent.OnNext(NoticeText.Of("photo_save_failed"));
-            return;
-        }
-        OnApply?.Invoke(texture);
+        return _screenshoter.TakeScreenshot(size, offset);
     }
+
+    void FinishSaving()
+    {
+        try { _saving?.Wait(); }
+        catch (AggregateException e) when (IsWriteFailure(e.InnerException)) { ReportWriteFailure(e.InnerException!); }
+        _saving = null;
+    }
+
+    static bool IsWriteFailure(Exception? e) => e is IOException or UnauthorizedAccessException;
+
+    static void ReportWriteFailure(Exception e) =>
+        Log.Error($"The pet photo could not be written to \"{SaveLoadPhotoController.PetAvatarPath}\": {e.Message}");
 }

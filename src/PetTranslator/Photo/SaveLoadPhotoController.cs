@@ -10,11 +10,12 @@ public sealed class SaveLoadPhotoController
     /// <summary>A picked photo is at most this many pixels on either side.</summary>
     public const int MaxSize = 512;
 
-    public event Action<Texture>? OnSuccessLoad;
+    /// <summary>A photo was chosen: its texture (none when it could not be opened) is being made on a worker.</summary>
+    public event Action<Task<Texture?>>? OnLoading;
 
     public static string PetAvatarPath => Path.Combine(Device.DataFolder, PetAvatarFileName);
 
-    /// <summary>Opens the picker; a chosen photo arrives later through <see cref="OnSuccessLoad"/>, a cancel brings nothing.</summary>
+    /// <summary>Opens the picker; a chosen photo arrives later through <see cref="OnLoading"/>, a cancel brings nothing.</summary>
     public void LoadMediaFromGallery()
     {
         var permission = Gallery.GetImageFromGallery(OnPicked, "", "image/*");
@@ -25,20 +26,26 @@ public sealed class SaveLoadPhotoController
     {
         Log.Info("Image path: " + path);
         if (path == null) return;
-        var texture = Gallery.LoadImageAtPath(path, MaxSize, markTextureNonReadable: false);
-        if (texture == null)
-        {
-            Log.Error("Couldn't load texture from " + path);
-            return;
-        }
-        OnSuccessLoad?.Invoke(texture);
+        // Shrunk to the shown size off the frame: the tick that closes the picker has its own redraw to carry.
+        OnLoading?.Invoke(Task.Run(() => Load(path)));
     }
 
-    /// <summary>Writes the pet photo file atomically; a failure is passed on and leaves the previous file as it was.</summary>
-    public void SaveToPersistentDate(Texture texture)
+    static Texture? Load(string path)
     {
-        AtomicFile.WriteAllBytes(PetAvatarPath, texture.EncodeToPng());
-        Log.Info("Save: " + Device.DataFolder);
+        var texture = Gallery.LoadImageAtPath(path, MaxSize, markTextureNonReadable: false);
+        if (texture == null) Log.Error("Couldn't load texture from " + path);
+        return texture;
+    }
+
+    /// <summary>
+    /// Encodes and writes the pet photo file atomically on a worker; the task fails as the write did, leaving the
+    /// previous file as it was. Nothing else may change <paramref name="texture"/> until the task is done.
+    /// </summary>
+    public Task SaveToPersistentDataInBackground(Texture texture)
+    {
+        var path = PetAvatarPath;
+        Log.Info("Save: " + Path.GetDirectoryName(path));
+        return Task.Run(() => AtomicFile.WriteAllBytes(path, texture.EncodeToPng()));
     }
 
     /// <summary>

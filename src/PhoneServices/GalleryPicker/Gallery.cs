@@ -44,6 +44,8 @@ public static class Gallery
     /// The picture at <paramref name="path"/> as a texture of at most <paramref name="maxSize"/> pixels on
     /// either side (aspect kept; 0 or less: its own size); none, with an error line naming the file and the
     /// cause, when it cannot be opened. Mipmaps and the colour space are the renderer's business on the desktop.
+    /// The picture and its decode leave tens of megabytes of garbage: the caller gives it back
+    /// (<see cref="ProcessMemory.GiveBackFreed"/>) in a later tick that has the time, not in the picker's closing one.
     /// </summary>
     public static Texture? LoadImageAtPath(string path, int maxSize = -1, bool markTextureNonReadable = true,
         bool generateMipmaps = true, bool linearColorSpace = false)
@@ -53,9 +55,6 @@ public static class Gallery
             var image = TakeOpened(path, maxSize) ?? ImageFile.Decode(path, Math.Max(0, maxSize));
             var texture = image.ToTexture(maxSize, Path.GetFileName(path));
             texture.IsReadable = !markTextureNonReadable;
-            // The picture and its decode leave tens of megabytes of garbage that an idle app would keep for the
-            // rest of the run: given back now, while the picker closes (a pause of about 10 ms).
-            ProcessMemory.GiveBackFreed();
             return texture;
         }
         catch (ImageFileException e)

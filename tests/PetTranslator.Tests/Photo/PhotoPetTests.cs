@@ -77,6 +77,8 @@ public sealed class PhotoPetTests : IDisposable
     void Apply()
     {
         _host.Click(_scene.photoLoader.apply.SceneObject);
+        // The photo is written on a worker: the frames go on until it is stored and worn, or the failure told.
+        _host.StepUntil(() => !_scene.photoContainer.IsApplying, "the photo applied");
         _host.StepSeconds(Game.FADE_TIME + 0.1f);
     }
 
@@ -114,6 +116,22 @@ public sealed class PhotoPetTests : IDisposable
         Assert.All(Changer.customPetImages, i => Assert.True(i.SceneObject.ActiveSelf));
         Assert.Equal(new Color32(10, 200, 30, 255), Changer.customPetImages[0].Sprite!.Texture.GetPixel(360, 360));
         Assert.Equal(720, _scene.petChoice.customPetImage.Sprite!.Texture.Width);
+    }
+
+    [Fact]
+    public void A_photo_applied_just_before_quitting_is_stored_by_the_time_the_app_has_quit()
+    {
+        Start();
+        PickPhoto();
+        PaintScreen(new Color32(10, 200, 30, 255));
+        _host.Click(_scene.photoLoader.apply.SceneObject);
+        _host.StepUntil(() => _host.Logs.Contains("Save: "), "the capture");
+
+        _host.Dispose();
+
+        Assert.Equal(new Color32(10, 200, 30, 255), Texture.LoadPng(File.ReadAllBytes(StoredPhoto)).GetPixel(360, 360));
+        Assert.Empty(Directory.GetFiles(Data, "PetAvatar*.part"));
+        _host = null!;
     }
 
     [Fact]
