@@ -99,18 +99,17 @@ public static class StartupBenchmark
         var afterFirst = Median(appInteractive.Select((t, i) => t - appFirst[i]).ToList());
         Console.WriteLine($"exec to interactive menu:   app {Median(appInteractive) * 1000:0} ms; from the first frame {afterFirst * 1000:0} ms, " +
                           $"the loading bar's simulated time being {bar:0.00} s: {(afterFirst - bar) * 1000:0} ms beyond it (goal at most 500 ms)");
-        Console.WriteLine($"the menu after the loading bar ({menus.Count} runs; ms from the main scene's load starting, the bar's simulated part over): " +
-                          $"first frame of the menu {Range(menus.Select(m => m.FirstFrame))}, settled {Range(menus.Select(m => m.Settled))} (goal at most 500); " +
-                          $"frames on screen at most {Range(menus.Select(m => m.LongestFrame))} apart (goal at most 33), engine at most {Range(menus.Select(m => m.LongestEngine))} a tick");
+        Console.WriteLine($"menu after the loading bar ({menus.Count} runs, from the main scene's load starting): first frame {Range(menus.Select(m => m.FirstFrame))}, " +
+                          $"settled {Range(menus.Select(m => m.Settled))} (goal at most 500 ms); frames at most {Range(menus.Select(m => m.LongestFrame))} apart (goal at most 33 ms), " +
+                          $"engine at most {Range(menus.Select(m => m.LongestEngine))} a tick");
         Console.WriteLine($"resident memory after start: app {tour.RssStart:0} MB, bare {bareRss:0} MB, ratio {tour.RssStart / bareRss:0.00}");
         Console.WriteLine($"a {BigPhoto.Width * BigPhoto.Height / 1_000_000} MP photo picked and applied: resident before the picker {bigPhoto.RssBeforePicker:0} MB, peak {bigPhoto.PhotoPeak:0} MB " +
                           $"({bigPhoto.PhotoPeak / bigPhoto.RssBeforePicker:0.00} ×, goal at most 1.4), after Apply {bigPhoto.RssAfterPhoto:0} MB ({bigPhoto.RssAfterPhoto - bigPhoto.RssBeforePicker:+0;-0} MB, goal within 15)");
         Console.WriteLine($"resident memory after a real-click tour of every screen, the picker and a {Photo.Width * Photo.Height / 1_000_000} MP photo applied: " +
                           $"app {tour.RssToured:0} MB, ratio {tour.RssToured / bareRss:0.00} (goal at most 1.5)");
         Console.WriteLine($"CPU idle on the menu:       app {appIdle * 100:0.0} % of a core, bare static frame at 60 Hz {bareIdle * 100:0.0} %, ratio {appIdle / bareIdle:0.00} (goal at most 0.5)");
-        Console.WriteLine("each tap of the tour, the pointer moved through the X server; from the click (the button's release sent) to the first presented frame showing the new screen, " +
-                          "and while it arrives (from the tick that handled the tap until it is settled) the longest interval between presented frames " +
-                          "(a tick with nothing new to draw leaves the screen current) and the engine's longest share of a tick:");
+        Console.WriteLine("the tour's taps, the pointer through the X server (from the click, the button's release sent, to the first frame on screen showing the new screen; " +
+                          "until it settles, the longest interval between frames on screen and the engine's longest tick):");
         foreach (var screen in tour.Screens) Console.WriteLine("  " + screen);
         foreach (var screen in bigPhoto.Screens.Where(l => l.StartsWith("photo loader (the photo's tile)", StringComparison.Ordinal)))
             Console.WriteLine($"  with the {BigPhoto.Width * BigPhoto.Height / 1_000_000} MP photo, {screen}");

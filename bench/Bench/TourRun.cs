@@ -71,9 +71,8 @@ sealed class TourRun
     {
         long shown = Long(words[2]), settled = Long(words[3]);
         var label = string.Join(' ', words[6..]);
-        var settledText = settled == 0 ? "not settled within 5 s of it" : $"settled {Ms(settled - clickedAt):0} ms after it";
-        return $"{label}: on screen {Ms(shown - clickedAt):0} ms after the click, {settledText}; " +
-               $"frames at most {words[4]} ms apart (goal at most 33), engine at most {words[5]} ms a tick";
+        var settledText = settled == 0 ? "not settled within 5 s" : $"settled {Ms(settled - clickedAt):0} ms";
+        return $"{label}: on screen {Ms(shown - clickedAt):0} ms, {settledText}; frames at most {words[4]} ms apart (goal 33), engine {words[5]} ms";
     }
 
     /// <summary>The menu after the loading bar, in milliseconds from the main scene's load starting (the bar's simulated part over).</summary>
