@@ -10,7 +10,7 @@ namespace Bench;
 /// The app as the start-up benchmark runs it, in a process of its own: the real program (its boot, its scenes,
 /// its command line) with a hook after every tick that reports to the benchmark on standard output. "first-frame"
 /// when the start-up scene is first drawn, "interactive" when the main scene is first drawn, "menu-arrival" once
-/// the menu has settled after the loading bar, "settled" two seconds after it was interactive. Then it visits
+/// the menu has settled after the loading bar (timed from the bar's last frame; its intervals from the main scene's load starting), "settled" two seconds after it was interactive. Then it visits
 /// every screen and back with the benchmark's pointer: for each step it names the button and where it is in the
 /// window ("tap NAME X Y"), the benchmark moves the pointer there through the X server and clicks, and the app
 /// says how the new screen arrived ("arrived …"), or that the tap was not acted on ("missed …"). On the way it
@@ -75,7 +75,9 @@ public static class AppTour
         long _lastTick = Stopwatch.GetTimestamp(), _interactiveAt, _loadStartedAt, _restUntil, _askedAt;
         bool _settled;
         int _step = -1;
-        ScreenArrival? _menu, _arrival;
+        readonly ScreenArrival _menu = new(Menu);
+        bool _menuBegun;
+        ScreenArrival? _arrival;
         Button? _tapped;
         bool _clicked;
         (int Drawn, int Ticks) _idleFrom;
@@ -107,18 +109,19 @@ public static class AppTour
         // From the loading bar to the menu settled, then a moment's rest.
         void Boot(long now, double tickMs, double engineMs, bool drew)
         {
-            if (_menu == null && SceneObject.FindAny<Ads.Scripts.BootstrapperFakeLoading>()?.asyncLoad != null)
+            if (!_menuBegun && SceneObject.FindAny<Ads.Scripts.BootstrapperFakeLoading>()?.asyncLoad != null)
             {
                 _loadStartedAt = now;
-                _menu = new ScreenArrival(Menu);
+                _menuBegun = true;
                 _menu.Begin();
             }
-            if (_menu != null && _loadStartedAt != 0)
+            // Followed from the start, so that the bar's last frame is known even when the load shows nothing new.
+            if (_menu.SettledAt == 0)
             {
                 _menu.AfterTick(now, tickMs, engineMs, drew);
-                if (_menu.SettledAt != 0 || Seconds(now - _loadStartedAt) > MenuLimit)
+                if (_loadStartedAt != 0 && (_menu.SettledAt != 0 || Seconds(now - _loadStartedAt) > MenuLimit))
                 {
-                    Say(Inv($"menu-arrival {_loadStartedAt} {_menu.ShownAt} {_menu.SettledAt} {_menu.LongestFrameMs:0.0} {_menu.LongestEngineMs:0.0}"));
+                    Say(Inv($"menu-arrival {_menu.LastWithoutAt} {_menu.ShownAt} {_menu.SettledAt} {_menu.LongestFrameMs:0.0} {_menu.LongestEngineMs:0.0}"));
                     _loadStartedAt = 0;
                 }
             }

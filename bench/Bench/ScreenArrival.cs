@@ -27,6 +27,8 @@ sealed class ScreenArrival
     /// <summary>Stopwatch timestamps of the first presented frame showing the screen and of the settled one; 0 until then.</summary>
     public long ShownAt { get; private set; }
     public long SettledAt { get; private set; }
+    /// <summary>The last presented frame without the screen (for the menu, the loading bar's last frame).</summary>
+    public long LastWithoutAt { get; private set; }
     public double LongestFrameMs { get; private set; }
     public double LongestEngineMs { get; private set; }
 
@@ -45,7 +47,11 @@ sealed class ScreenArrival
         }
         var alpha = Alpha(Screen());
         // Off when asked for; then the first presented frame with it on (nothing has changed since that frame was drawn).
-        if (alpha <= 0) _seenHidden = true;
+        if (alpha <= 0)
+        {
+            _seenHidden = true;
+            if (drew && ShownAt == 0) LastWithoutAt = now;
+        }
         else if (drew && ShownAt == 0 && _seenHidden) ShownAt = now;
         // Settled once fully faded in with its entrance done, or at rest: a whole tick with nothing to draw.
         if (ShownAt != 0 && alpha >= 0.999f && (AnimatorsIdle() || !drew) && Find(_readyPath) is { ActiveInHierarchy: true }) SettledAt = now;

@@ -99,8 +99,8 @@ public static class StartupBenchmark
         var afterFirst = Median(appInteractive.Select((t, i) => t - appFirst[i]).ToList());
         Console.WriteLine($"exec to interactive menu:   app {Median(appInteractive) * 1000:0} ms; from the first frame {afterFirst * 1000:0} ms, " +
                           $"the loading bar's simulated time being {bar:0.00} s: {(afterFirst - bar) * 1000:0} ms beyond it (goal at most 500 ms)");
-        Console.WriteLine($"menu after the loading bar ({menus.Count} runs, from the main scene's load starting): first frame {Range(menus.Select(m => m.FirstFrame))}, " +
-                          $"settled {Range(menus.Select(m => m.Settled))} (goal at most 500 ms); frames at most {Range(menus.Select(m => m.LongestFrame))} apart (goal at most 33 ms), " +
+        Console.WriteLine($"menu after the loading bar ({menus.Count} runs, from the bar's last frame on screen): first frame {Range(menus.Select(m => m.FirstFrame))}, " +
+                          $"settled {Range(menus.Select(m => m.Settled))} (goal at most 500 ms); since the main scene's load started, frames at most {Range(menus.Select(m => m.LongestFrame))} apart (goal at most 33 ms), " +
                           $"engine at most {Range(menus.Select(m => m.LongestEngine))} a tick");
         Console.WriteLine($"resident memory after start: app {tour.RssStart:0} MB, bare {bareRss:0} MB, ratio {tour.RssStart / bareRss:0.00}");
         Console.WriteLine($"a {BigPhoto.Width * BigPhoto.Height / 1_000_000} MP photo picked and applied: resident before the picker {bigPhoto.RssBeforePicker:0} MB, peak {bigPhoto.PhotoPeak:0} MB " +

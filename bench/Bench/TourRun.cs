@@ -75,14 +75,14 @@ sealed class TourRun
         return $"{label}: on screen {Ms(shown - clickedAt):0} ms, {settledText}; frames at most {words[4]} ms apart (goal 33), engine {words[5]} ms";
     }
 
-    /// <summary>The menu after the loading bar, in milliseconds from the main scene's load starting (the bar's simulated part over).</summary>
+    /// <summary>The menu after the loading bar, in milliseconds from the bar's last frame on screen; the longest interval since the main scene's load started.</summary>
     public sealed record MenuArrival(double FirstFrame, double Settled, double LongestFrame, double LongestEngine)
     {
-        // "menu-arrival LOAD SHOWN SETTLED FRAME ENGINE"
+        // "menu-arrival BAR SHOWN SETTLED FRAME ENGINE"
         public static MenuArrival Parse(string[] words)
         {
-            long load = Long(words[2]), shown = Long(words[3]), settled = Long(words[4]);
-            return new MenuArrival(shown == 0 ? double.NaN : Ms(shown - load), settled == 0 ? double.NaN : Ms(settled - load),
+            long bar = Long(words[2]), shown = Long(words[3]), settled = Long(words[4]);
+            return new MenuArrival(shown == 0 ? double.NaN : Ms(shown - bar), settled == 0 ? double.NaN : Ms(settled - bar),
                 double.Parse(words[5], CultureInfo.InvariantCulture), double.Parse(words[6], CultureInfo.InvariantCulture));
         }
     }
