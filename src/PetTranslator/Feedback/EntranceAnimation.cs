@@ -5,7 +5,8 @@ namespace PetTranslator;
 
 /// <summary>
 /// Screen entrances built from <see cref="VUIAnimator"/> states: each element rises 120 units into its
-/// place while it and everything drawn inside it fade in, one element 0.05 s after the other.
+/// place while it and everything drawn inside it fade in, one element 0.05 s after the other (a group may ask for
+/// other times).
 /// State 0 is the start (below, transparent), state 1 the element as it was built.
 /// </summary>
 public static class EntranceAnimation
@@ -17,26 +18,31 @@ public static class EntranceAnimation
 
     /// <summary>
     /// Gives <paramref name="elements"/>, in order, the entrance of group <paramref name="group"/>; element i
-    /// starts i × 0.05 s after the first. Call once the elements are laid out and coloured: state 1 keeps
+    /// starts i × <paramref name="stagger"/> after the first. Call once the elements are laid out and coloured: state 1 keeps
     /// their anchored positions and colours of that moment. Elements should not lie inside one another.
+    /// Returns the seconds the entrance lasts, until the last element is in place and opaque.
     /// </summary>
-    public static void Add(string group, IEnumerable<SceneObject> elements, Ease ease = Ease.OutBack)
+    public static float Add(string group, IEnumerable<SceneObject> elements, Ease ease = Ease.OutBack, float stagger = Stagger,
+        float moveTime = MoveTime)
     {
         var delay = 0f;
+        var lasts = 0f;
         foreach (var element in elements)
         {
-            Add(group, element, delay, ease);
-            delay += Stagger;
+            Add(group, element, delay, ease, moveTime);
+            lasts = delay + MathF.Max(moveTime, FadeTime);
+            delay += stagger;
         }
+        return lasts;
     }
 
     /// <summary>One element: a mover on the element, and a fader on every graphic of its subtree (its own included).</summary>
-    public static void Add(string group, SceneObject element, float delay, Ease ease = Ease.OutBack)
+    public static void Add(string group, SceneObject element, float delay, Ease ease = Ease.OutBack, float moveTime = MoveTime)
     {
         var place = element.Transform.AnchoredPosition;
         AddAnimator(element, group,
-            new VUIAnimator.State { time = MoveTime, pos = place - new Vector2(0, Rise), delay = delay, ease = ease },
-            new VUIAnimator.State { time = MoveTime, pos = place, delay = delay, ease = ease });
+            new VUIAnimator.State { time = moveTime, pos = place - new Vector2(0, Rise), delay = delay, ease = ease },
+            new VUIAnimator.State { time = moveTime, pos = place, delay = delay, ease = ease });
 
         foreach (var graphic in element.GetComponentsInChildren<Graphic>(includeInactive: true))
         {

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Avatar;
 using Pets;
@@ -9,7 +10,8 @@ namespace PetTranslator;
 /// <summary>
 /// The main scene: one canvas holding the seven screens, the unlock popup, the screen flow
 /// controller ("Game", with the never-sleep helper) and the toast above everything. The scene is
-/// built inactive and switched on at the end, so every component wakes with its fields set.
+/// built inactive and switched on at the end, so every component wakes with its fields set; behind the
+/// loading bar it is built a step per tick, so the bar keeps moving and no tick holds the screen.
 /// This is the scene's one wiring point: the screen builders return what they built, and only here
 /// are the scene's controllers (Game, GameMode, the pet and avatar changers, the photo container) made
 /// and their fields set. A builder sets only the fields of the small view components on its own elements.
@@ -35,7 +37,7 @@ public sealed class MainScene
 
     /// <summary>Registers the scene with the content it reads when first built.</summary>
     public static void Register(Lazy<ContentManifest> content, Lazy<AppConfig> config) =>
-        SceneManager.Register(NAME, _ => Build(content.Value, config.Value));
+        SceneManager.RegisterInSteps(NAME, _ => new MainScene().BuildSteps(content, config));
 
     /// <summary>Builds the scene over the content pack as it is now (tests and tools).</summary>
     public static MainScene Build() => Build(ContentManifest.Load(), AppConfig.Load());
@@ -43,31 +45,50 @@ public sealed class MainScene
     public static MainScene Build(ContentManifest content, AppConfig config)
     {
         var scene = new MainScene();
+        foreach (var _ in scene.BuildSteps(new Lazy<ContentManifest>(content), new Lazy<AppConfig>(config))) { }
+        return scene;
+    }
+
+    // Each yield ends one tick's share of a background build; none of them holds a tick for more than a few milliseconds.
+    IEnumerable BuildSteps(Lazy<ContentManifest> contentPack, Lazy<AppConfig> appConfig)
+    {
+        var scene = this;
+        var content = contentPack.Value;
+        yield return null;
+        var config = appConfig.Value;
         var root = new SceneObject("Canvas");
         root.SetActive(false);
         scene.canvas = root.AddComponent<Canvas>();
         scene.canvas.LetterboxColor = Palette.Background;
         var t = root.Transform;
         var banner = BannerLayout.Build(scene.canvas);
+        yield return null;
 
         // The pet artwork is checked against the content pack here, and every gap reported once.
         var pets = PetsViewConfigLoader.Load(content);
+        yield return null;
         var shareRect = AddShareArea(t, banner);
         var gameObject = AddScreenFlow(scene, t);
         var figures = new ChoiceFigures(pets, content.CustomPetPlaceholder);
-        var mode = BuildScreens(scene, t, content, pets, figures, banner);
+        // The settings the screens' switches show: their first read readies the reactive flags.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Preferences).TypeHandle);
+        yield return null;
+        GameMode? mode = null;
+        foreach (var _ in BuildScreens(scene, t, content, pets, figures, banner, built => mode = built)) yield return null;
         // Last but the toast: the controller wakes after the screens, when the cheat button is findable.
         gameObject.Transform.SetAsLastSibling();
         AddToast(scene, t, content, banner);
-        WireScreenFlow(scene, config, mode, shareRect);
-        AddWarmUp(scene, gameObject, mode);
+        WireScreenFlow(scene, config, mode!, shareRect);
+        AddWarmUp(scene, gameObject, mode!);
         scene.photoContainer = AddPhotoContainer(scene, t);
-        scene.petViewChanger = AddPetViewChanger(scene, t, pets, mode, figures);
+        scene.petViewChanger = AddPetViewChanger(scene, t, pets, mode!, figures);
         scene.avatarChanger = AddAvatarChanger(scene, t, figures);
+        // Held until the menu's unseen draw (queued once it was built) is done, so its first frame on screen costs what a later one does.
+        yield return (Func<bool>)(() => WarmUp.Pending == 0);
 
+        yield return SceneManager.SwitchOn;
         root.SetActive(true);
         AfterSwitchingOn(scene, content, figures);
-        return scene;
     }
 
     // What Share and Save capture: the screens above the banner, never the ad.
@@ -89,25 +110,38 @@ public sealed class MainScene
         return gameObject;
     }
 
-    static GameMode BuildScreens(MainScene scene, Transform root, ContentManifest content, PetsViewConfig pets, ChoiceFigures figures,
-        BannerLayout banner)
+    // A screen, or a part of one, per step.
+    static IEnumerable BuildScreens(MainScene scene, Transform root, ContentManifest content, PetsViewConfig pets, ChoiceFigures figures,
+        BannerLayout banner, Action<GameMode> built)
     {
         var game = scene.game;
         scene.menu = MenuScreen.Build(root, game, pets, figures);
+        // Drawn once unseen, its words in place, a few milliseconds a tick while the rest is built.
+        ScreenWarmUp.Localize(scene.menu.panel.Transform);
+        WarmUp.Draw(scene.menu.panel.Transform);
+        yield return null;
         scene.modeChoice = ModeChoiceScreen.Build(root, game);
         scene.translator = TranslatorScreen.Build(root, game);
-        var translatorContent = TranslatorContent.Build(scene.translator, figures, pets, content);
-        var mode = AddGameMode(scene, root, translatorContent, content);
+        var translatorContent = TranslatorContent.Build(scene.translator, figures);
+        translatorContent.BuildRecordArea(scene.translator);
+        translatorContent.BuildIndicator(scene.translator, content);
+        yield return null;
+        translatorContent.BuildResultArea(scene.translator, figures);
+        yield return null;
+        translatorContent.BuildBoards(scene.translator, pets, content);
+        yield return null;
+        built(AddGameMode(scene, root, translatorContent, content));
         scene.avatarChoice = AvatarChoiceScreen.Build(root, game);
+        yield return null;
         scene.petChoice = PetChoiceScreen.Build(root, game, pets, figures);
         scene.photoLoader = PhotoLoaderScreen.Build(root, game);
+        yield return null;
         // Over the screens' backgrounds, which continue under the letterbox bars and so under the zone;
         // under the popups, which dim it with the rest.
         banner.bannerBack.Transform.SetAsLastSibling();
         scene.popup = UnlockPopupView.Build(root, content.Ui);
         scene.about = AboutCard.Build(root, content.Ui);
         MarkFocusStarts(scene, translatorContent);
-        return mode;
     }
 
     // Above everything, in the lane each screen leaves free; the screens and the toast keep clear of the banner.
@@ -164,6 +198,7 @@ public sealed class MainScene
         warmUp.boards = mode;
         warmUp.modeTitle = scene.translator.title;
         warmUp.modes = scene.modeChoice.modeButtons.Count;
+        warmUp.startAfter = scene.menu.entranceSeconds;
     }
 
     // What needs the awake scene: the toys' unlock, the ads test panel, the pet rings and the photo card, then the menu's entrance.

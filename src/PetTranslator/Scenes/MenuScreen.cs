@@ -34,9 +34,12 @@ public sealed class MenuScreen
     const float PetButtonArt = 400;
     static readonly Vector2 SideCaptionSize = new(SideButtonSize + 70, 84);
     const float SideCaptionGap = 6;
+    const float MenuStagger = 0.02f, MenuMoveTime = 0.35f;
 
     public Panel panel;
     public Panel sharePanel;
+    /// <summary>How long the menu's entrance lasts.</summary>
+    public float entranceSeconds;
     public Button play, choosePet, chooseAvatar, sound, vibration, largerText, policy, moreGames, share, save;
     /// <summary>The animated pet figure ("petFigure"), the pet button's image ("petButton") and the place of the avatar faces.</summary>
     public Image petFigure, petButton, avatarButton;
@@ -107,7 +110,8 @@ public sealed class MenuScreen
         entrance.Add(menu.share.SceneObject);
         entrance.Add(menu.save.SceneObject);
 
-        EntranceAnimation.Add(ENTRANCE, entrance);
+        // Eight elements: quicker than a screen's usual entrance, so the menu is settled half a second after it appears.
+        menu.entranceSeconds = EntranceAnimation.Add(ENTRANCE, entrance, stagger: MenuStagger, moveTime: MenuMoveTime);
         // Built after the entrance is registered so that it does not fade them: it would show every graphic it fades
         // in, and leave transparent one that wakes hidden. The pet and avatar choices show and hide these.
         menu.petFigure = figures.PetFigure(figurePlace.Transform, PetFigureSize);

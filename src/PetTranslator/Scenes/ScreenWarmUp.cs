@@ -19,6 +19,8 @@ public sealed class ScreenWarmUp : Component
     public GameMode? boards;
     public TextLabel? modeTitle;
     public int modes;
+    /// <summary>Seconds of the menu's entrance: its ticks are left to it.</summary>
+    public float startAfter;
 
     /// <summary>Every screen is drawn.</summary>
     public bool IsDone { get; private set; }
@@ -27,8 +29,9 @@ public sealed class ScreenWarmUp : Component
 
     IEnumerator Run()
     {
-        // The menu's own first frame goes out before any of this.
+        // The menu's own first frame and its entrance go out before any of this.
         yield return null;
+        if (startAfter > 0) yield return Wait.Seconds(startAfter);
         foreach (var screen in screens)
         {
             if (screen == translator && boards != null)
@@ -48,7 +51,7 @@ public sealed class ScreenWarmUp : Component
     }
 
     // Labels of a screen never shown get their words when they first start: the same words, earlier.
-    static void Localize(Transform screen)
+    internal static void Localize(Transform screen)
     {
         foreach (var label in screen.SceneObject.GetComponentsInChildren<DLocalizeMe>(includeInactive: true))
             if (!label.IsActiveAndEnabled) label.Init();

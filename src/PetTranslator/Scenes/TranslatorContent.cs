@@ -31,6 +31,7 @@ public sealed class TranslatorContent
     /// <summary>The ear switch (answers follow what was heard) and its first-time hint.</summary>
     public Button listen;
     public TextLabel listenHint;
+    /// <summary>Built apart (<see cref="BuildBoards"/>): the boards are a tick's work of their own.</summary>
     public BoardsContent boards;
 
     static readonly Vector2 PairPos = new(0, -230);
@@ -81,7 +82,8 @@ public sealed class TranslatorContent
     static readonly Vector2 RestartPos = new(0, -590);
     static readonly Vector2 ResultPillSize = new(640, 160);
 
-    public static TranslatorContent Build(TranslatorScreen screen, ChoiceFigures figures, PetsViewConfig pets, ContentManifest manifest)
+    /// <summary>The facing figures; the areas and the boards are built apart (each a tick's work of a background build).</summary>
+    public static TranslatorContent Build(TranslatorScreen screen, ChoiceFigures figures)
     {
         var content = screen.recordArea.Transform.Parent!;
         var view = new TranslatorContent();
@@ -90,16 +92,24 @@ public sealed class TranslatorContent
             FacingPair("humanToAnimal", content, figures, humanFirst: true),
             FacingPair("animalToHuman", content, figures, humanFirst: false),
         };
-
-        view.BuildRecordArea(screen.recordArea.Transform);
-        view.BuildIndicator(content, manifest.Ui);
-        view.BuildResultArea(screen.resultArea.Transform, figures);
-
-        screen.soundboardArea.SetActive(false);
-        screen.toysArea.SetActive(false);
-        view.boards = BoardsContent.Build(screen, pets, manifest);
         return view;
     }
+
+    /// <summary>The record area with the ear switch; the soundboard and toys areas start hidden.</summary>
+    public void BuildRecordArea(TranslatorScreen screen)
+    {
+        BuildRecordArea(screen.recordArea.Transform);
+        screen.soundboardArea.SetActive(false);
+        screen.toysArea.SetActive(false);
+    }
+
+    public void BuildIndicator(TranslatorScreen screen, ContentManifest manifest) =>
+        BuildIndicator(screen.recordArea.Transform.Parent!, manifest.Ui);
+
+    public void BuildResultArea(TranslatorScreen screen, ChoiceFigures figures) => BuildResultArea(screen.resultArea.Transform, figures);
+
+    public void BuildBoards(TranslatorScreen screen, PetsViewConfig pets, ContentManifest manifest) =>
+        boards = BoardsContent.Build(screen, pets, manifest);
 
     /// <summary>Left figure, an arrow, right figure: who speaks to whom. The figures follow the avatar and pet choices.</summary>
     static SceneObject FacingPair(string name, Transform parent, ChoiceFigures figures, bool humanFirst)

@@ -82,14 +82,18 @@ public static class ShapeSprites
         return sprite;
     }
 
+    // Every shape is symmetric about both centre lines: a quarter is computed and mirrored, a quarter of the work
+    // in the scene build's ticks.
     static Texture Paint(int width, int height, Func<float, float, float> coverage)
     {
         var pixels = new Color32[width * height];
-        for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
+        for (var y = 0; y < (height + 1) / 2; y++)
+        for (var x = 0; x < (width + 1) / 2; x++)
         {
             var a = Math.Clamp(coverage(x + 0.5f, y + 0.5f), 0f, 1f);
-            pixels[y * width + x] = new Color32(255, 255, 255, (byte)MathF.Round(a * 255));
+            var pixel = new Color32(255, 255, 255, (byte)MathF.Round(a * 255));
+            int left = y * width, mirrored = (height - 1 - y) * width;
+            pixels[left + x] = pixels[left + width - 1 - x] = pixels[mirrored + x] = pixels[mirrored + width - 1 - x] = pixel;
         }
         var texture = new Texture(width, height, pixels) { Name = "shape" };
         texture.Apply();

@@ -49,7 +49,7 @@ public sealed class EngineLoop
     public static void MakeCurrent(EngineLoop? loop) => _current = loop;
 
     internal SceneManagerState Scenes { get; }
-    internal Scene SceneForNewObjects => Scenes.Active;
+    internal Scene SceneForNewObjects => Scenes.ForNewObjects;
     internal Scene PersistentScene => Scenes.Persistent;
     internal List<Component> AllComponents => _components;
     internal WarmUpQueue WarmUps { get; } = new();

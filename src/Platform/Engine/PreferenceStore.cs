@@ -6,8 +6,11 @@ namespace Platform.Engine;
 
 /// <summary>
 /// The persistent key-value store: 32-bit ints, floats and texts by key, kept as one JSON file.
-/// Every change is written at once, atomically (temp file, flush, rename), so a crash never leaves
-/// a half-written file. A file that cannot be read is moved aside with an error line; entries that
+/// Every change is written atomically (temp file, flush, rename), so a crash never leaves
+/// a half-written file: at once, or, once <see cref="WriteInBackground"/> was called, as one write of
+/// the latest values per <see cref="CommitChanges"/> on a worker thread, so a burst of changes costs the
+/// frame nothing and the disk one write; <see cref="Flush"/> waits for it. Readers see a change at once.
+/// A file that cannot be read is moved aside with an error line; entries that
 /// can be read are kept. When the file cannot be written the values live on in memory and
 /// <see cref="NotKeptReason"/> says why, so the app can tell the user.
 /// </summary>
@@ -21,6 +24,9 @@ public sealed class PreferenceStore
 
     readonly Dictionary<string, Entry> _values = new();
     bool _inMemory;
+    BackgroundFileWriter? _background;
+    bool _changed;
+    volatile string? _notKeptReason;
 
     public PreferenceStore(string filePath)
     {
@@ -41,7 +47,32 @@ public sealed class PreferenceStore
     public string FilePath { get; }
 
     /// <summary>Why changes are not being saved (the folder cannot be made, the last write failed); null while they are.</summary>
-    public string? NotKeptReason { get; private set; }
+    public string? NotKeptReason
+    {
+        get => _notKeptReason;
+        private set => _notKeptReason = value;
+    }
+
+    /// <summary>File writes made so far, failed ones included (for tests: a burst of changes is one write).</summary>
+    internal int FileWrites { get; private set; }
+
+    /// <summary>From now on changes are written by <see cref="CommitChanges"/>, off the calling thread.</summary>
+    public void WriteInBackground() => _background ??= new BackgroundFileWriter(WriteFile);
+
+    /// <summary>Hands the values as they are now to the background writer, if anything changed since the last call.</summary>
+    public void CommitChanges()
+    {
+        if (_background == null || !_changed) return;
+        _changed = false;
+        _background.Post(Serialize());
+    }
+
+    /// <summary>Commits the changes and waits until every commit so far is on disk (at quit, or before a crash ends the process).</summary>
+    public void Flush()
+    {
+        CommitChanges();
+        _background?.WaitUntilWritten();
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
@@ -175,6 +206,12 @@ public sealed class PreferenceStore
     void Save()
     {
         if (_inMemory) return;
+        if (_background != null) _changed = true;
+        else WriteFile(Serialize());
+    }
+
+    byte[] Serialize()
+    {
         var root = new JsonObject();
         foreach (var (key, e) in _values)
         {
@@ -187,6 +224,14 @@ public sealed class PreferenceStore
                 _ => new JsonObject { ["type"] = "string", ["value"] = e.Text },
             };
         }
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true })) root.WriteTo(writer);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    // On the calling thread, or on the background writer's: one at a time either way.
+    void WriteFile(byte[] json)
+    {
         var temp = FilePath + ".tmp";
         try
         {
@@ -194,9 +239,7 @@ public sealed class PreferenceStore
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-                root.WriteTo(writer);
-                writer.Flush();
+                stream.Write(json);
                 stream.Flush(true);
             }
             File.Move(temp, FilePath, true);
@@ -209,5 +252,6 @@ public sealed class PreferenceStore
             try { File.Delete(temp); }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
         }
+        FileWrites++;
     }
 }

@@ -29,6 +29,6 @@ public static class Prefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
-    /// <summary>Writes happen on every change; kept for callers that ask for it.</summary>
-    public static void Save() { }
+    /// <summary>Hands the changes so far to the writer now rather than at the end of the frame.</summary>
+    public static void Save() => Store.CommitChanges();
 }

@@ -1,16 +1,33 @@
+using System.Collections;
+
 namespace Platform.Engine;
 
 /// <summary>Scenes in build order. A scene is built by code; loading one destroys the objects of the current scene.</summary>
 public static class SceneManager
 {
-    static readonly List<(string Name, Action<Scene> Build)> BuildOrder = new();
+    static readonly List<SceneEntry> BuildOrder = new();
+
+    /// <summary>
+    /// Yielded by a scene built in steps once it is complete and still switched off: the old scene goes
+    /// here, and the rest of the build (switching the new one on) runs in the same tick.
+    /// </summary>
+    public static readonly object SwitchOn = new();
 
     /// <summary>Adds a scene at the end of the build order.</summary>
-    public static void Register(string name, Action<Scene> build)
+    public static void Register(string name, Action<Scene> build) => Add(new SceneEntry(name, build, null));
+
+    /// <summary>
+    /// Adds a scene built in steps: a background load runs one step per tick while the old scene still shows,
+    /// up to <see cref="SwitchOn"/>; any other load runs them all at once. A step that yields a <c>Func&lt;bool&gt;</c>
+    /// holds a background build until it returns true (checked once a tick), as for a part being drawn unseen.
+    /// </summary>
+    public static void RegisterInSteps(string name, Func<Scene, IEnumerable> steps) => Add(new SceneEntry(name, null, steps));
+
+    static void Add(SceneEntry entry)
     {
-        var at = BuildOrder.FindIndex(s => s.Name == name);
-        if (at >= 0) BuildOrder[at] = (name, build);
-        else BuildOrder.Add((name, build));
+        var at = BuildOrder.FindIndex(s => s.Name == entry.Name);
+        if (at >= 0) BuildOrder[at] = entry;
+        else BuildOrder.Add(entry);
     }
 
     public static void ClearBuildOrder() => BuildOrder.Clear();
@@ -51,7 +68,16 @@ public static class SceneManager
         return index;
     }
 
-    internal static (string Name, Action<Scene> Build) Entry(int index) => BuildOrder[index];
+    internal static SceneEntry Entry(int index) => BuildOrder[index];
+}
+
+internal sealed record SceneEntry(string Name, Action<Scene>? Build, Func<Scene, IEnumerable>? Steps)
+{
+    public void BuildAtOnce(Scene scene)
+    {
+        if (Build != null) Build(scene);
+        else foreach (var _ in Steps!(scene)) { }
+    }
 }
 
 internal sealed class SceneManagerState
@@ -59,6 +85,7 @@ internal sealed class SceneManagerState
     readonly EngineLoop _loop;
     int _pendingIndex = -1;
     SceneLoad? _pendingLoad;
+    StepwiseBuild? _stepwise;
 
     public SceneManagerState(EngineLoop loop)
     {
@@ -69,6 +96,8 @@ internal sealed class SceneManagerState
 
     public Scene Active { get; private set; }
     public Scene Persistent { get; }
+    /// <summary>Where new objects go: the scene being built in steps while one of its steps runs.</summary>
+    public Scene ForNewObjects => _stepwise?.Running == true ? _stepwise.Scene : Active;
 
     public void RequestLoad(int index, SceneLoad? load)
     {
@@ -105,17 +134,31 @@ internal sealed class SceneManagerState
         }
         var index = _pendingIndex;
         var finished = _pendingLoad;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var entry = SceneManager.Entry(index);
+        var buildTime = 0.0;
+        if (finished != null && entry.Steps != null)
+        {
+            _stepwise ??= new StepwiseBuild(new Scene(entry.Name, index), entry.Steps);
+            if (!_stepwise.Step(SwitchTo, finished)) return;
+            buildTime = _stepwise.Milliseconds;
+            Log.Info($"Scene \"{entry.Name}\" built in {_stepwise.Ticks} ticks, the longest step {_stepwise.LongestStep:0.0} ms");
+            _stepwise = null;
+        }
+        else
+        {
+            LoadNow(index);
+            buildTime = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
         _pendingIndex = -1;
         _pendingLoad = null;
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        LoadNow(index);
         if (finished != null)
         {
             var unused = preload?.Finish() ?? 0;
             // What the scene did not use goes back in the background, without a pause of the main thread.
             if (unused > 0) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
             if (preload != null)
-                Log.Info($"Scene \"{Active.Name}\" built in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms " +
+                Log.Info($"Scene \"{Active.Name}\" built in {buildTime:0} ms " +
                          $"after its background load ({preload.Total} pictures preloaded, {unused} of them unused and let go)");
             finished.Progress = 1f;
             finished.IsDone = true;
@@ -125,14 +168,20 @@ internal sealed class SceneManagerState
 
     void LoadNow(int index)
     {
+        var entry = SceneManager.Entry(index);
+        SwitchTo(new Scene(entry.Name, index));
+        try { entry.BuildAtOnce(Active); }
+        catch (Exception e) { Log.Error($"Building scene \"{entry.Name}\" failed: {e}"); }
+        Active.IsLoaded = true;
+    }
+
+    // The old scene's objects go; objects already built for the new one stay.
+    void SwitchTo(Scene scene)
+    {
         var old = Active;
         foreach (var root in _loop.Roots.ToArray())
             if (root.Scene == old) _loop.DestroyNow(root);
         old.IsLoaded = false;
-        var (name, build) = SceneManager.Entry(index);
-        Active = new Scene(name, index);
-        try { build(Active); }
-        catch (Exception e) { Log.Error($"Building scene \"{name}\" failed: {e}"); }
-        Active.IsLoaded = true;
+        Active = scene;
     }
 }

@@ -26,6 +26,8 @@ public static class HostSetup
         EngineLoop.MakeCurrent(loop);
         EngineTime.Install(loop);
         Prefs.Store = prefs ?? Prefs.OpenInConfigFolder();
+        // A frame's changes of the settings go to disk together, once the frame is done.
+        loop.AddEndOfFrameHook(() => Prefs.Store.CommitChanges());
         Device.RemoveLeftoverWrites();
         return loop;
     }
@@ -33,6 +35,8 @@ public static class HostSetup
     public static void Stop(EngineLoop loop)
     {
         loop.Shutdown();
+        // Quit handlers may have changed settings too.
+        Prefs.Store.Flush();
         if (EngineLoop.Current == loop) EngineLoop.MakeCurrent(null);
     }
 }

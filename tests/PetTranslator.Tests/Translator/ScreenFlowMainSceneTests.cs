@@ -72,6 +72,50 @@ public class ScreenFlowMainSceneTests
         Assert.True(Shown(scene) == "ModeChoice", $"a tap {tapAt:0.00} s into the entrance with a {frameBetween * 1000:0} ms frame before the release was lost");
     }
 
+    /// <summary>
+    /// The app's own path: loaded in the background, the scene is built a step per tick while the old scene shows,
+    /// wakes complete in one tick, and its Play button takes a tap from its first frame on.
+    /// </summary>
+    [Fact]
+    public void Built_a_step_per_tick_behind_the_old_scene_the_menu_wakes_complete_and_play_takes_a_tap_at_once()
+    {
+        using var host = new HeadlessHost(new DeviceProfile { Verbose = true, LanguageCode = "en" });
+        ReviewPrompt.ShownToday();
+        SceneManager.ClearBuildOrder();
+        try
+        {
+            SceneManager.Register("Loading", _ => new SceneObject("loadingBar"));
+            MainScene.Register(new Lazy<ContentManifest>(ContentManifest.Load), new Lazy<AppConfig>(AppConfig.Load));
+            SceneManager.LoadScene(0);
+            host.Step();
+
+            var load = SceneManager.LoadSceneAsync(MainScene.NAME);
+            var ticks = 0;
+            for (; !load.IsDone && ticks < 100; ticks++)
+            {
+                Assert.NotNull(SceneObject.Find("loadingBar"));
+                Assert.Null(SceneObject.FindAny<Game>());
+                host.Step();
+            }
+            Assert.True(load.IsDone);
+            Assert.True(ticks > 10, $"built in {ticks} ticks");
+            Assert.Null(SceneObject.Find("loadingBar"));
+            var game = SceneObject.FindAny<Game>()!;
+            Assert.NotNull(game.gameMode);
+            Assert.True(game.menuCanvasGroup.SceneObject.ActiveInHierarchy);
+            Assert.False(game.chooseCanvasGroup.SceneObject.ActiveSelf);
+
+            var play = SceneObject.Find("btnPlay")!;
+            host.PointerDownAt(host.ScreenPointOf(play));
+            host.Step();
+            host.PointerUpAt(host.ScreenPointOf(play));
+            host.StepSeconds(Game.FADE_TIME + 0.1f);
+            Assert.True(game.chooseCanvasGroup.SceneObject.ActiveSelf, "the first tap on Play was lost");
+            Assert.False(game.menuCanvasGroup.SceneObject.ActiveSelf);
+        }
+        finally { SceneManager.ClearBuildOrder(); }
+    }
+
     [Fact]
     public void A_mode_card_opens_the_translator_with_its_empty_areas_and_the_back_button_returns()
     {

@@ -177,6 +177,54 @@ public class LifecycleTests
         SceneManager.ClearBuildOrder();
     }
 
+    [Fact]
+    public void A_scene_built_in_steps_wakes_complete_and_the_old_scene_shows_until_then()
+    {
+        using var host = new HeadlessHost();
+        Recorder.Calls.Clear();
+        SceneManager.ClearBuildOrder();
+        SceneManager.Register("first", _ => new SceneObject("in-first"));
+        SceneManager.RegisterInSteps("second", _ => SecondInSteps());
+        SceneManager.LoadScene(0);
+        host.Step();
+        var old = SceneObject.Find("in-first")!;
+
+        var load = SceneManager.LoadSceneAsync("second");
+        var seen = new List<(bool OldShown, string Active, int Calls)>();
+        for (var i = 0; i < 20 && !load.IsDone; i++)
+        {
+            host.Step();
+            seen.Add((!old.IsDestroyed, SceneManager.ActiveScene.Name, Recorder.Calls.Count));
+        }
+
+        Assert.True(load.IsDone);
+        // The load's first tick, then a tick per step behind the old scene (two more while a step holds), nothing awake;
+        // then the switch, the old scene gone.
+        Assert.Equal(6, seen.Count(s => s is (true, "first", 0)));
+        Assert.Equal((false, "second"), (seen[^1].OldShown, seen[^1].Active));
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable" }, Recorder.Calls.Take(4));
+        var root = SceneObject.Find("Root")!;
+        Assert.Equal("second", root.Scene.Name);
+        Assert.True(root.ActiveInHierarchy);
+        SceneManager.ClearBuildOrder();
+    }
+
+    static IEnumerable<object?> SecondInSteps()
+    {
+        var root = new SceneObject("Root");
+        root.SetActive(false);
+        yield return null;
+        Add(new SceneObject("a", root.Transform), "a");
+        yield return null;
+        Add(new SceneObject("b", root.Transform), "b");
+        var checks = 0;
+        yield return (Func<bool>)(() => ++checks == 3);
+        yield return SceneManager.SwitchOn;
+        // The old scene is gone when the new one wakes.
+        Assert.Null(SceneObject.Find("in-first"));
+        root.SetActive(true);
+    }
+
     sealed class Holder : Component
     {
         public SceneObject? Inner;

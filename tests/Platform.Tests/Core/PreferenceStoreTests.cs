@@ -28,6 +28,38 @@ public class PreferenceStoreTests
         Assert.False(new PreferenceStore(path).HasKey("volume"));
     }
 
+    [Fact]
+    public void Written_in_the_background_a_frames_changes_are_one_write_readers_see_them_at_once_and_quitting_writes_the_last()
+    {
+        var folder = Directory.CreateTempSubdirectory("prefs-background-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "p.json");
+            var host = new HeadlessHost();
+            var store = new PreferenceStore(path);
+            Prefs.Store = store;
+            store.WriteInBackground();
+
+            // The first start's defaults, written back as the settings are first read.
+            foreach (var key in new[] { "sound", "vibration", "camera", "light" }) Prefs.SetInt(key, 1);
+            Assert.Equal(1, Prefs.GetInt("light"));
+            Assert.False(File.Exists(path));
+            host.Step();
+            store.Flush();
+            Assert.Equal(1, store.FileWrites);
+            Assert.Equal(1, new PreferenceStore(path).GetInt("light"));
+
+            // A frame that changes nothing writes nothing; the change of the last frame before quitting is kept.
+            host.Step();
+            Prefs.SetInt("sound", 0);
+            host.Dispose();
+            Assert.Equal(2, store.FileWrites);
+            Assert.Equal(0, new PreferenceStore(path).GetInt("sound"));
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]

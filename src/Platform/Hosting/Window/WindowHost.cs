@@ -51,6 +51,9 @@ public static class WindowHost
         }
         ProcessMemory.FixNativeHeapThresholds();
         var loop = HostSetup.Start(options.Profile, hostOptions: options.HostOptions);
+        // A synced write takes from a few to tens of milliseconds: never in a frame.
+        Prefs.Store.WriteInBackground();
+        AppDomain.CurrentDomain.UnhandledException += FlushPreferences;
         // Both take a while and need no window: they overlap its opening.
         Fonts.LoadInBackground();
         if (options.Audio) AudioSetup.StartInit();
@@ -77,7 +80,11 @@ public static class WindowHost
             Device.CanLaunchBrowser = false;
             Clipboard.SystemWriter = null;
             HostSetup.Stop(loop);
+            AppDomain.CurrentDomain.UnhandledException -= FlushPreferences;
             if (options.Audio) AudioSetup.Shutdown();
         }
     }
+
+    // A crash ends the process without running the quit path: what the settings' writer holds is written first.
+    static void FlushPreferences(object sender, UnhandledExceptionEventArgs e) => Prefs.Store.Flush();
 }
