@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using PetTranslator;
 using Platform.Engine;
 using Platform.Hosting;
@@ -6,20 +7,59 @@ using Platform.Hosting;
 namespace Bench;
 
 /// <summary>
-/// The app as the start-up benchmark runs it, in a process of its own: the real program (its boot,
-/// its scenes, its command line) with a hook after every tick that reports to the benchmark on
-/// standard output. "first-frame" when the start-up scene is first drawn, "interactive" when the
-/// main scene's menu is drawn and takes input, "settled" two seconds later; then it visits every
-/// screen and back (each tap after the pointer has moved for a moment, as a user's does), printing the
-/// longest tick while each screen arrives; then it picks and applies a photo ("photo before-picker" on the
-/// photo screen before the picker opens, "photo applied" a moment after Apply), goes back to the menu and says "toured". It then idles
-/// on the menu until the benchmark ends it.
+/// The app as the start-up benchmark runs it, in a process of its own: the real program (its boot, its scenes,
+/// its command line) with a hook after every tick that reports to the benchmark on standard output. "first-frame"
+/// when the start-up scene is first drawn, "interactive" when the main scene is first drawn, "menu-arrival" once
+/// the menu has settled after the loading bar (timed from the bar's last frame; its intervals from the main scene's load starting), "settled" two seconds after it was interactive. Then it visits
+/// every screen and back with the benchmark's pointer: for each step it names the button and where it is in the
+/// window ("tap NAME X Y"), the benchmark moves the pointer there through the X server and clicks, and the app
+/// says how the new screen arrived ("arrived …"), or that the tap was not acted on ("missed …"). On the way it
+/// picks the photo the benchmark put in its Pictures folder, applies it ("photo before-picker" on the pet choice
+/// before the picker first opens, "photo applied" once the pet choice is back), picks it again and goes back
+/// without applying, and says "toured". It then idles on the menu until the benchmark ends it.
+/// Times are Stopwatch timestamps, which on Linux are the machine's monotonic clock, the benchmark's too.
 /// </summary>
 public static class AppTour
 {
     /// <summary>The photo the tour picks, in the Pictures folder the benchmark gives it.</summary>
     public const string PhotoFile = "photo.jpg";
-    const double Settle = 2.0, StepSeconds = 1.2, ArrivalSeconds = 0.6, HoverSeconds = 0.15, PhotoTimeout = 30;
+    const double Settle = 2.0, RestSeconds = 0.5, TapLimit = 5, PhotoLimit = 30, SettleLimit = 5, MenuLimit = 10;
+
+    const string Menu = "Canvas/Menu", ModeChoice = "Canvas/ModeChoice", Translator = "Canvas/Translator",
+        PetChoice = "Canvas/PetChoice", AvatarChoice = "Canvas/AvatarChoice", PhotoLoader = "Canvas/PhotoLoader";
+    const string Picker = PhoneServices.GalleryPicker.GalleryPickerView.OBJECT_NAME;
+    const string Tile = Picker + "/" + PhoneServices.GalleryPicker.GalleryPickerView.TILE_PREFIX + PhotoFile;
+
+    /// <summary>One tap of the tour: the button it taps (its path as the layout names it), the screen it brings and what must be there once it has come.</summary>
+    sealed record Step(string Label, string Tap, string Screen, string? Ready = null, double Limit = TapLimit);
+
+    static readonly Step[] Steps =
+    {
+        new("mode choice", Menu + "/btnPlay", ModeChoice),
+        new("translator", ModeChoice + "/mode0", Translator),
+        new("menu (back)", Translator + "/btnBack", Menu),
+        new("mode choice (again)", Menu + "/btnPlay", ModeChoice),
+        new("soundboard", ModeChoice + "/mode2", Translator),
+        new("menu (back)", Translator + "/btnBack", Menu),
+        new("mode choice (again)", Menu + "/btnPlay", ModeChoice),
+        new("toys", ModeChoice + "/mode3", Translator),
+        new("menu (back)", Translator + "/btnBack", Menu),
+        new("pet choice", Menu + "/btnChoosePet", PetChoice),
+        // The photo card opens the picker over the Pictures folder; a tap on the photo's tile brings the loader
+        // once the photo is open, Apply returns to the pet choice. The benchmark reads the memory around it.
+        new("the picker", PetChoice + "/pet_Custom", Picker, Ready: Tile),
+        new("photo loader (the photo's tile)", Tile, PhotoLoader, Limit: PhotoLimit),
+        new("pet choice (Apply)", PhotoLoader + "/btnApply", PetChoice),
+        new("the picker (again)", PetChoice + "/pet_Custom", Picker, Ready: Tile),
+        new("photo loader (again)", Tile, PhotoLoader, Limit: PhotoLimit),
+        new("pet choice (back)", PhotoLoader + "/btnBack", PetChoice),
+        new("menu (back)", PetChoice + "/btnBack", Menu),
+        new("avatar choice", Menu + "/btnChooseAvatar", AvatarChoice),
+        new("menu (back)", AvatarChoice + "/btnBack", Menu),
+    };
+
+    static readonly int FirstPicker = Array.FindIndex(Steps, s => s.Screen == Picker);
+    static readonly int Apply = Array.FindIndex(Steps, s => s.Tap == PhotoLoader + "/btnApply");
 
     public static int Run(string[] args)
     {
@@ -31,124 +71,156 @@ public static class AppTour
 
     sealed class Tour
     {
-        readonly Stopwatch _clock = Stopwatch.StartNew();
         int _drawn;
-        double _interactiveAt = -1, _stepAt, _lastTick, _barRealAt = -1, _longestArrival;
-        int _step = -1;
-        double _longestTick, _longestEngine;
-        string _screen = "";
+        long _lastTick = Stopwatch.GetTimestamp(), _interactiveAt, _loadStartedAt, _restUntil, _askedAt;
         bool _settled;
-        static bool _photoShown;
+        int _step = -1;
+        readonly ScreenArrival _menu = new(Menu);
+        bool _menuBegun;
+        ScreenArrival? _arrival;
+        Button? _tapped;
+        bool _clicked;
         (int Drawn, int Ticks) _idleFrom;
-        Game? _game;
-
-        static readonly (string Screen, Action<Game> Go)[] Steps =
-        {
-            ("mode choice", g => g.btnPlay()),
-            ("translator", g => g.btnChoose(0)),
-            ("menu (back)", g => g.btnBack()),
-            ("mode choice (again)", g => g.btnPlay()),
-            ("soundboard", g => g.btnChoose(2)),
-            ("menu (back)", g => g.btnBack()),
-            ("mode choice (again)", g => g.btnPlay()),
-            ("toys", g => g.btnChoose(3)),
-            ("menu (back)", g => g.btnBack()),
-            ("pet choice", g => g.OpenChoosePetScreen()),
-            ("photo loader", g => g.OpenLoadPhotoScreen()),
-            ("pet choice (back)", g => g.OnBackFromLoadPhoto()),
-            ("menu (back)", g => g.OnBackFromChoosePet()),
-            ("avatar choice", g => g.OpenChooseAvatarScreen()),
-            ("menu (back)", g => g.OnBackFromChooseAvatar()),
-            // Then a photo as a user picks one: the picker over the Pictures folder the benchmark filled, a tap on
-            // its tile, and Apply once the photo is on the screen. The benchmark reads the memory around it.
-            ("pet choice", g => g.OpenChoosePetScreen()),
-            ("photo loader", g =>
-            {
-                g.OpenLoadPhotoScreen();
-                Say("photo before-picker");
-            }),
-            ("photo picker", _ => SceneObject.FindAny<Pets.GalleryLoader.PhotoContainer>()?.LoadPhotoFromGallery()),
-            ("photo picked", _ => SceneObject.Find(PhoneServices.GalleryPicker.GalleryPickerView.TILE_PREFIX + PhotoFile)?.GetComponent<Button>()?.Click()),
-            ("photo applied", _ => SceneObject.FindAny<Pets.GalleryLoader.PhotoContainer>()?.Apply()),
-            ("pet choice (back)", g =>
-            {
-                Say(_photoShown ? $"photo applied (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1e6:0} MB)" : "photo never arrived");
-                g.OnBackFromLoadPhoto();
-            }),
-            ("menu (back)", g => g.OnBackFromChoosePet()),
-        };
-
 
         public void AfterTick(WindowGame window, int tick)
         {
-            var now = _clock.Elapsed.TotalSeconds;
-            var tickTime = now - _lastTick;
+            var now = Stopwatch.GetTimestamp();
+            var tickMs = ScreenArrival.Milliseconds(now - _lastTick);
             _lastTick = now;
-            var drewNow = window.FramesDrawn != _drawn;
+            var drew = window.FramesDrawn != _drawn;
             _drawn = window.FramesDrawn;
-            if (drewNow && _drawn == 1)
+            var engineMs = ScreenArrival.Milliseconds(window.EngineTicks);
+            if (drew && _drawn == 1)
             {
                 Say("first-frame");
                 // The simulated part of the loading bar as the start-up scene sets it, and the short real wait after it.
                 var bar = SceneObject.FindAny<Ads.Scripts.BootstrapperFakeLoading>();
                 Say($"loading-bar {(bar == null ? 0 : bar._fakeTimeValue + 0.1f):0.00}");
             }
-            // From the real part of the loading bar (the main scene's load) to the menu's arrival done.
-            if (_barRealAt < 0 && _interactiveAt < 0 && SceneObject.FindAny<Ads.Scripts.BootstrapperFakeLoading>()?.asyncLoad != null) _barRealAt = now;
-            else if (_barRealAt >= 0 && (_interactiveAt < 0 || now - _interactiveAt <= ArrivalSeconds)) _longestArrival = Math.Max(_longestArrival, tickTime);
-            if (_interactiveAt < 0)
+            if (!_settled)
             {
-                if (!drewNow || SceneManager.ActiveScene.Name != "Main") return;
-                _game = SceneObject.Find("Game")?.GetComponent<Game>();
-                var photo = SceneObject.FindAny<Pets.GalleryLoader.PhotoContainer>();
-                if (photo != null) photo.OnPhotoLoaded += () => _photoShown = true;
+                Boot(now, tickMs, engineMs, drew);
+                return;
+            }
+            if (_step < Steps.Length) Visit(now, tickMs, engineMs, drew);
+            else Idle(window, tick);
+        }
+
+        // From the loading bar to the menu settled, then a moment's rest.
+        void Boot(long now, double tickMs, double engineMs, bool drew)
+        {
+            if (!_menuBegun && SceneObject.FindAny<Ads.Scripts.BootstrapperFakeLoading>()?.asyncLoad != null)
+            {
+                _loadStartedAt = now;
+                _menuBegun = true;
+                _menu.Begin();
+            }
+            // Followed from the start, so that the bar's last frame is known even when the load shows nothing new.
+            if (_menu.SettledAt == 0)
+            {
+                _menu.AfterTick(now, tickMs, engineMs, drew);
+                if (_loadStartedAt != 0 && (_menu.SettledAt != 0 || Seconds(now - _loadStartedAt) > MenuLimit))
+                {
+                    Say(Inv($"menu-arrival {_menu.LastWithoutAt} {_menu.ShownAt} {_menu.SettledAt} {_menu.LongestFrameMs:0.0} {_menu.LongestEngineMs:0.0}"));
+                    _loadStartedAt = 0;
+                }
+            }
+            if (_interactiveAt == 0)
+            {
+                if (!drew || SceneManager.ActiveScene.Name != "Main") return;
                 _interactiveAt = now;
                 Say("interactive");
                 return;
             }
-            if (!_settled)
-            {
-                if (now - _interactiveAt < Settle) return;
-                _settled = true;
-                Say($"settled (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1e6:0} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:0} MB)");
-                Say($"menu arrival: bar's real part {(_interactiveAt - _barRealAt) * 1000:0} ms, longest tick {_longestArrival * 1000:0.0} ms");
-                _stepAt = now;
-                return;
-            }
-            if (_step >= 0 && now - _stepAt <= ArrivalSeconds)
-            {
-                _longestTick = Math.Max(_longestTick, tickTime);
-                _longestEngine = Math.Max(_longestEngine, window.EngineTicks * 1000.0 / Stopwatch.Frequency);
-            }
-            var steps = Steps;
-            // The pointer reaches the button a moment before the tap, as a real one does: the ticks are at the full rate when it comes.
-            if (_step + 1 < steps.Length && now - _stepAt >= StepSeconds - HoverSeconds) window.NoteInput();
-            if (now - _stepAt < StepSeconds) return;
-            // The tapped photo is still being opened (given up after a while: the figures then say so).
-            if (_screen == "photo picked" && !_photoShown && now - _stepAt < PhotoTimeout) return;
-            if (_step >= 0 && _step < steps.Length) Say($"screen {_screen}: longest tick {_longestTick * 1000:0.0} ms, engine {_longestEngine:0.0} ms");
-            if (++_step >= steps.Length)
-            {
-                if (_step == steps.Length)
-                {
-                    Say("toured");
-                    _idleFrom = (window.FramesDrawn, tick);
-                }
-                // While idle, what share of the ticks drew a frame.
-                if ((tick - _idleFrom.Ticks) % 300 == 0 && tick > _idleFrom.Ticks)
-                    Say($"idle: {window.FramesDrawn - _idleFrom.Drawn} frames drawn in {tick - _idleFrom.Ticks} ticks at {window.RefreshHz} Hz");
-                return;
-            }
-            (_screen, var go) = steps[_step];
-            _longestTick = _longestEngine = 0;
-            _stepAt = now;
-            if (_game != null) go(_game);
+            if (Seconds(now - _interactiveAt) < Settle || _loadStartedAt != 0) return;
+            _settled = true;
+            Say($"settled (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1e6:0} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:0} MB)");
+            _restUntil = now;
         }
 
-        static void Say(string line)
+        void Visit(long now, double tickMs, double engineMs, bool drew)
         {
-            Console.Out.WriteLine("@bench " + line);
-            Console.Out.Flush();
+            if (_arrival == null)
+            {
+                if (now < _restUntil) return;
+                if (++_step < Steps.Length) Ask(now);
+                return;
+            }
+            var step = Steps[_step];
+            if (_clicked && _tapped != null)
+            {
+                // The tap was handled in this tick: what comes of it counts from here.
+                _arrival.Begin();
+                StopListening();
+            }
+            _arrival.AfterTick(now, tickMs, engineMs, drew);
+            if (_arrival.ShownAt == 0)
+            {
+                if (Seconds(now - _askedAt) <= step.Limit) return;
+                Say(Inv($"missed {step.Label}: the tap was not acted on within {step.Limit:0} s"));
+            }
+            else if (_arrival.SettledAt == 0 && Seconds(now - _arrival.ShownAt) <= SettleLimit) return;
+            else Say(Inv($"arrived {_arrival.ShownAt} {_arrival.SettledAt} {_arrival.LongestFrameMs:0.0} {_arrival.LongestEngineMs:0.0} {step.Label}"));
+            Done(now, arrived: _arrival.ShownAt != 0);
         }
+
+        // Asks the benchmark to tap this step's button, where it is on screen now.
+        void Ask(long now)
+        {
+            var step = Steps[_step];
+            if (_step == FirstPicker) Say("photo before-picker");
+            if (TestProbe.TapPoint(EngineLoop.Require(), Screen.Width, Screen.Height, step.Tap) is not var (x, y))
+            {
+                Say($"missed {step.Label}: {step.Tap} is not on screen");
+                Done(now, arrived: false);
+                return;
+            }
+            _arrival = new ScreenArrival(step.Screen, step.Ready);
+            _tapped = ScreenArrival.Find(step.Tap)?.GetComponent<Button>();
+            _clicked = false;
+            if (_tapped != null) _tapped.Clicked += OnClicked;
+            else _arrival.Begin();
+            _askedAt = now;
+            Say(Inv($"tap {step.Tap[(step.Tap.LastIndexOf('/') + 1)..]} {x} {y}"));
+        }
+
+        void OnClicked() => _clicked = true;
+
+        void StopListening()
+        {
+            if (_tapped != null) _tapped.Clicked -= OnClicked;
+            _tapped = null;
+        }
+
+        void Done(long now, bool arrived)
+        {
+            StopListening();
+            _arrival = null;
+            _restUntil = now + (long)(RestSeconds * Stopwatch.Frequency);
+            if (_step == Apply)
+                Say(arrived ? $"photo applied (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1e6:0} MB)" : "photo never arrived");
+        }
+
+        void Idle(WindowGame window, int tick)
+        {
+            if (_idleFrom == default)
+            {
+                Say("toured");
+                _idleFrom = (window.FramesDrawn, tick);
+            }
+            // While idle, what share of the ticks drew a frame.
+            if ((tick - _idleFrom.Ticks) % 300 == 0 && tick > _idleFrom.Ticks)
+                Say($"idle: {window.FramesDrawn - _idleFrom.Drawn} frames drawn in {tick - _idleFrom.Ticks} ticks at {window.RefreshHz} Hz");
+        }
+
+        static double Seconds(long stopwatchTicks) => stopwatchTicks / (double)Stopwatch.Frequency;
+    }
+
+    static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    static void Say(string line)
+    {
+        Console.Out.WriteLine("@bench " + line);
+        Console.Out.Flush();
     }
 }

@@ -24,6 +24,8 @@ sealed class ChildProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    public int Id => _process.Id;
+
     /// <summary>Seconds from exec to the first output line that starts with <paramref name="prefix"/>, and the line.</summary>
     public (double At, string Line) WaitFor(string prefix, double timeoutSeconds = 60)
     {

@@ -6,24 +6,31 @@ namespace Bench;
 /// <summary>
 /// Start-up, memory and idle cost of the real app, side by side with the bare MonoGame program
 /// (bench/Bare) drawing the kinds of things the frame benchmark draws, each in a process of its own, 540 × 960:
-/// exec to first frame (median of a few runs), exec to an interactive menu, resident memory after
-/// start, around a 48-megapixel photo picked and applied (before the picker, the peak, after Apply) and after
-/// visiting every screen, CPU share while idle on the menu, and the longest tick while each screen first
-/// arrives. Then the engine's frame time against the bare loop's, each in a
+/// exec to first frame (median of a few runs), exec to an interactive menu, the menu's arrival after the loading
+/// bar in presented frames, resident memory after start, after a tour of every screen with real clicks through the
+/// X server (the picker and a 12-megapixel photo applied on the way) and around a 48-megapixel photo picked and
+/// applied in a second tour (before the picker, the peak, after Apply), CPU share while idle on the menu, and how
+/// each screen of the tour arrives on screen after its click. Then the engine's frame time against the bare loop's, each in a
 /// process of its own, the two at once, after a warm-up long enough for tiered compilation to settle.
 /// </summary>
 public static class StartupBenchmark
 {
     const int Runs = 5;
     const int FrameRuns = 3;
-    // The tour's photo: 48 megapixels, as a phone's main camera takes them.
-    const int PhotoWidth = 8000, PhotoHeight = 6000;
+    const int Width = 540, Height = 960;
+    // The tour's photo, 12 megapixels as most phones take them; the photo's own figures with 48, as a phone's main camera can.
+    static readonly (int Width, int Height) Photo = (4000, 3000), BigPhoto = (8000, 6000);
 
     public static int Run(string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("The start-up benchmark needs a display: run it under xvfb-run -a");
+            return 1;
+        }
+        if (WindowPointer.Unavailable() is { } why)
+        {
+            Console.Error.WriteLine(why);
             return 1;
         }
         var idleSeconds = args.Length > 0 && double.TryParse(args[0], out var s) ? s : 30;
@@ -34,15 +41,16 @@ public static class StartupBenchmark
         var dataDir = Path.Combine(Path.GetTempPath(), "pet-translator-startup-bench-" + Environment.ProcessId);
         var picturesDir = dataDir + "-pictures";
         Directory.CreateDirectory(picturesDir);
-        File.WriteAllBytes(Path.Combine(picturesDir, AppTour.PhotoFile), SyntheticJpeg.Make(PhotoWidth, PhotoHeight));
-        string[] AppArgs() => new[] { "app-tour", "--data-dir", dataDir, "--pictures-dir", picturesDir, "--size", "540x960", "--ads-fill", "0", "--network", "online", "--consent", "not-required" };
+        var photo = Path.Combine(picturesDir, AppTour.PhotoFile);
+        string[] AppArgs() => new[] { "app-tour", "--data-dir", dataDir, "--pictures-dir", picturesDir, "--size", $"{Width}x{Height}", "--ads-fill", "0", "--network", "online", "--consent", "not-required" };
         Console.WriteLine($"Start-up benchmark: {Runs} runs each, idle CPU over {idleSeconds:0} s, on {Environment.ProcessorCount} cores");
 
         var bareFirst = new List<double>();
         var appFirst = new List<double>();
         var appInteractive = new List<double>();
-        var arrivals = new List<string>();
+        var menus = new List<TourRun.MenuArrival>();
         var bar = 0.0;
+        File.WriteAllBytes(photo, SyntheticJpeg.Make(Photo.Width, Photo.Height));
         for (var run = 0; run < Runs; run++)
         {
             using (var b = new ChildProcess(bare, new[] { "static", "--font", font })) bareFirst.Add(b.WaitFor("first-frame").At);
@@ -52,7 +60,7 @@ public static class StartupBenchmark
                 appFirst.Add(a.WaitFor("@bench first-frame").At);
                 bar = double.Parse(a.WaitFor("@bench loading-bar").Line.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture);
                 appInteractive.Add(a.WaitFor("@bench interactive").At);
-                arrivals.Add(a.WaitFor("@bench menu arrival: ").Line["@bench menu arrival: ".Length..]);
+                menus.Add(TourRun.MenuArrival.Parse(a.WaitFor("@bench menu-arrival").Line.Split(' ')));
             }
         }
 
@@ -65,34 +73,20 @@ public static class StartupBenchmark
             bareIdle = b.CpuShareOver(idleSeconds);
         }
 
-        double rssStart, rssToured, appIdle, rssBeforePicker = double.NaN, rssAfterPhoto = double.NaN, photoPeak = double.NaN;
+        // The tour as a user makes it, with a photo of a phone's usual size; then again with a 48 MP one for the photo's figures.
+        TourRun tour, bigPhoto;
+        double appIdle;
         FreshDataFolder(dataDir);
-        var screens = new List<string>();
         using (var a = new ChildProcess(app, AppArgs()))
         {
-            a.WaitFor("@bench settled");
-            rssStart = a.RssMegabytes();
-            while (true)
-            {
-                var (_, line) = a.WaitFor("@bench ");
-                if (line.StartsWith("@bench screen ", StringComparison.Ordinal)) screens.Add(line["@bench screen ".Length..]);
-                if (line == "@bench photo before-picker")
-                {
-                    rssBeforePicker = a.RssMegabytes();
-                    a.ResetPeak();
-                }
-                if (line.StartsWith("@bench photo applied", StringComparison.Ordinal))
-                {
-                    rssAfterPhoto = a.RssMegabytes();
-                    photoPeak = a.PeakMegabytes();
-                }
-                if (line == "@bench photo never arrived") Console.WriteLine("the tour's photo never arrived: no photo figures");
-                if (line == "@bench toured") break;
-            }
-            rssToured = a.RssMegabytes();
+            tour = TourRun.Follow(a, Width, Height);
             Thread.Sleep(1000);
             appIdle = a.CpuShareOver(idleSeconds);
         }
+        File.WriteAllBytes(photo, SyntheticJpeg.Make(BigPhoto.Width, BigPhoto.Height));
+        FreshDataFolder(dataDir);
+        using (var a = new ChildProcess(app, AppArgs())) bigPhoto = TourRun.Follow(a, Width, Height);
+        foreach (var m in new[] { tour.Menu, bigPhoto.Menu }) if (m != null) menus.Add(m);
         foreach (var dir in new[] { dataDir, picturesDir })
         {
             try { Directory.Delete(dir, true); }
@@ -105,13 +99,20 @@ public static class StartupBenchmark
         var afterFirst = Median(appInteractive.Select((t, i) => t - appFirst[i]).ToList());
         Console.WriteLine($"exec to interactive menu:   app {Median(appInteractive) * 1000:0} ms; from the first frame {afterFirst * 1000:0} ms, " +
                           $"the loading bar's simulated time being {bar:0.00} s: {(afterFirst - bar) * 1000:0} ms beyond it (goal at most 500 ms)");
-        Console.WriteLine($"resident memory after start: app {rssStart:0} MB, bare {bareRss:0} MB, ratio {rssStart / bareRss:0.00}");
-        Console.WriteLine($"a {PhotoWidth * PhotoHeight / 1_000_000} MP photo picked and applied: resident before the picker {rssBeforePicker:0} MB, peak {photoPeak:0} MB " +
-                          $"({photoPeak / rssBeforePicker:0.00} ×, goal at most 1.4), after Apply {rssAfterPhoto:0} MB ({rssAfterPhoto - rssBeforePicker:+0;-0} MB, goal within 15)");
-        Console.WriteLine($"resident memory after every screen, the picker and the photo: app {rssToured:0} MB, ratio {rssToured / bareRss:0.00} (goal at most 1.5)");
+        Console.WriteLine($"menu after the loading bar ({menus.Count} runs, from the bar's last frame on screen): first frame {Range(menus.Select(m => m.FirstFrame))}, " +
+                          $"settled {Range(menus.Select(m => m.Settled))} (goal at most 500 ms); since the main scene's load started, frames at most {Range(menus.Select(m => m.LongestFrame))} apart (goal at most 33 ms), " +
+                          $"engine at most {Range(menus.Select(m => m.LongestEngine))} a tick");
+        Console.WriteLine($"resident memory after start: app {tour.RssStart:0} MB, bare {bareRss:0} MB, ratio {tour.RssStart / bareRss:0.00}");
+        Console.WriteLine($"a {BigPhoto.Width * BigPhoto.Height / 1_000_000} MP photo picked and applied: resident before the picker {bigPhoto.RssBeforePicker:0} MB, peak {bigPhoto.PhotoPeak:0} MB " +
+                          $"({bigPhoto.PhotoPeak / bigPhoto.RssBeforePicker:0.00} ×, goal at most 1.4), after Apply {bigPhoto.RssAfterPhoto:0} MB ({bigPhoto.RssAfterPhoto - bigPhoto.RssBeforePicker:+0;-0} MB, goal within 15)");
+        Console.WriteLine($"resident memory after a real-click tour of every screen, the picker and a {Photo.Width * Photo.Height / 1_000_000} MP photo applied: " +
+                          $"app {tour.RssToured:0} MB, ratio {tour.RssToured / bareRss:0.00} (goal at most 1.5)");
         Console.WriteLine($"CPU idle on the menu:       app {appIdle * 100:0.0} % of a core, bare static frame at 60 Hz {bareIdle * 100:0.0} %, ratio {appIdle / bareIdle:0.00} (goal at most 0.5)");
-        foreach (var arrival in arrivals) Console.WriteLine($"from the loading bar's real part to the menu's arrival done: {arrival} (goal: no tick over 33 ms)");
-        foreach (var screen in screens) Console.WriteLine($"first show of {screen} (goal: no tick over 33 ms)");
+        Console.WriteLine("the tour's taps, the pointer through the X server (from the click, the button's release sent, to the first frame on screen showing the new screen; " +
+                          "until it settles, the longest interval between frames on screen and the engine's longest tick):");
+        foreach (var screen in tour.Screens) Console.WriteLine("  " + screen);
+        foreach (var screen in bigPhoto.Screens.Where(l => l.StartsWith("photo loader (the photo's tile)", StringComparison.Ordinal)))
+            Console.WriteLine($"  with the {BigPhoto.Width * BigPhoto.Height / 1_000_000} MP photo, {screen}");
 
         // Each in a process of its own, both at once: a busy moment of the shared machine falls on both alike.
         var engineFrames = new List<FrameRun>();
@@ -144,13 +145,26 @@ public static class StartupBenchmark
         }
     }
 
-    /// <summary>A first run's data folder, but with the review prompt shown today, so no rating dialog covers the tour.</summary>
+    /// <summary>
+    /// A first run's data folder, but with the review prompt shown today, so no rating dialog covers the tour, and
+    /// the photo card unlocked (its rewarded video is not what is measured).
+    /// </summary>
     static void FreshDataFolder(string dir)
     {
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
         Directory.CreateDirectory(dir);
         var today = DateTimeOffset.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
-        File.WriteAllText(Path.Combine(dir, "preferences.json"), $"{{\n  \"ReviewLastDate\": {{ \"type\": \"string\", \"value\": \"{today}\" }}\n}}\n");
+        File.WriteAllText(Path.Combine(dir, "preferences.json"), $"{{\n  \"OpenedPetId0\": {{ \"type\": \"int\", \"value\": 1 }},\n  \"ReviewLastDate\": {{ \"type\": \"string\", \"value\": \"{today}\" }}\n}}\n");
+    }
+
+    /// <summary>"lo–hi ms" of the figures (a figure never reached is left out and said so).</summary>
+    static string Range(IEnumerable<double> values)
+    {
+        var all = values.ToList();
+        var reached = all.Where(v => !double.IsNaN(v)).ToList();
+        var missing = all.Count - reached.Count;
+        var text = reached.Count == 0 ? "none" : $"{reached.Min():0}–{reached.Max():0} ms";
+        return missing == 0 ? text : $"{text} ({missing} never)";
     }
 
     static double Median(List<double> values)

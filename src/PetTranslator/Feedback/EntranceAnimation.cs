@@ -23,21 +23,22 @@ public static class EntranceAnimation
     /// Returns the seconds the entrance lasts, until the last element is in place and opaque.
     /// </summary>
     public static float Add(string group, IEnumerable<SceneObject> elements, Ease ease = Ease.OutBack, float stagger = Stagger,
-        float moveTime = MoveTime)
+        float moveTime = MoveTime, float fadeTime = FadeTime)
     {
         var delay = 0f;
         var lasts = 0f;
         foreach (var element in elements)
         {
-            Add(group, element, delay, ease, moveTime);
-            lasts = delay + MathF.Max(moveTime, FadeTime);
+            Add(group, element, delay, ease, moveTime, fadeTime);
+            lasts = delay + MathF.Max(moveTime, fadeTime);
             delay += stagger;
         }
         return lasts;
     }
 
     /// <summary>One element: a mover on the element, and a fader on every graphic of its subtree (its own included).</summary>
-    public static void Add(string group, SceneObject element, float delay, Ease ease = Ease.OutBack, float moveTime = MoveTime)
+    public static void Add(string group, SceneObject element, float delay, Ease ease = Ease.OutBack, float moveTime = MoveTime,
+        float fadeTime = FadeTime)
     {
         var place = element.Transform.AnchoredPosition;
         AddAnimator(element, group,
@@ -48,8 +49,8 @@ public static class EntranceAnimation
         {
             var colour = graphic.Color;
             AddAnimator(graphic.SceneObject, group,
-                new VUIAnimator.State { time = FadeTime, color = Transparent(colour), delay = delay, ease = Ease.OutCubic },
-                new VUIAnimator.State { time = FadeTime, color = colour, delay = delay, ease = Ease.OutCubic });
+                new VUIAnimator.State { time = fadeTime, color = Transparent(colour), delay = delay, ease = Ease.OutCubic },
+                new VUIAnimator.State { time = fadeTime, color = colour, delay = delay, ease = Ease.OutCubic });
         }
     }
 

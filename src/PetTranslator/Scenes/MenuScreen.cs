@@ -34,7 +34,7 @@ public sealed class MenuScreen
     const float PetButtonArt = 400;
     static readonly Vector2 SideCaptionSize = new(SideButtonSize + 70, 84);
     const float SideCaptionGap = 6;
-    const float MenuStagger = 0.02f, MenuMoveTime = 0.35f;
+    const float MenuStagger = 0.02f, MenuMoveTime = 0.3f, MenuFadeTime = 0.3f;
 
     public Panel panel;
     public Panel sharePanel;
@@ -110,8 +110,9 @@ public sealed class MenuScreen
         entrance.Add(menu.share.SceneObject);
         entrance.Add(menu.save.SceneObject);
 
-        // Eight elements: quicker than a screen's usual entrance, so the menu is settled half a second after it appears.
-        menu.entranceSeconds = EntranceAnimation.Add(ENTRANCE, entrance, stagger: MenuStagger, moveTime: MenuMoveTime);
+        // Eight elements: quicker than a screen's usual entrance, so the menu is settled well inside half a second after it appears (0.44 s).
+        menu.entranceSeconds = EntranceAnimation.Add(ENTRANCE, entrance, stagger: MenuStagger, moveTime: MenuMoveTime,
+            fadeTime: MenuFadeTime);
         // Built after the entrance is registered so that it does not fade them: it would show every graphic it fades
         // in, and leave transparent one that wakes hidden. The pet and avatar choices show and hide these.
         menu.petFigure = figures.PetFigure(figurePlace.Transform, PetFigureSize);

@@ -30,23 +30,17 @@ internal static class TestProbe
             var focus = FocusNavigator.Current;
             var focused = focus is { RingShown: true } ? focus.Focused : null;
             json.WriteStartArray("elements");
-            for (var i = list.Count - 1; i >= 0; i--)
+            foreach (var (g, rect, alpha) in HitElements(list))
             {
-                ref var item = ref list[i];
-                var g = item.Graphic;
-                if (!item.Hittable || !g.HitTarget || g.IsDestroyed || !g.IsActiveAndEnabled) continue;
-                var rect = ScreenRect(g.Transform.Rect, item.World).Intersect(item.Clip);
-                if (rect.IsEmpty) continue;
                 json.WriteStartObject();
                 json.WriteString("path", g.Transform.Path);
                 json.WriteString("name", g.SceneObject.Name);
-                json.WriteString("handler", EventSystem.FindHandler<IPointerClickHandler>(g.SceneObject)?.Transform.Path
-                                            ?? EventSystem.FindHandler<IPointerDownHandler>(g.SceneObject)?.Transform.Path);
+                json.WriteString("handler", HandlerPath(g));
                 json.WriteNumber("x", rect.X);
                 json.WriteNumber("y", screenHeight - rect.YMax);
                 json.WriteNumber("w", rect.Width);
                 json.WriteNumber("h", rect.Height);
-                json.WriteNumber("alpha", item.Alpha);
+                json.WriteNumber("alpha", alpha);
                 if (focused != null && FocusNavigator.TargetOf(g.SceneObject) == focused) json.WriteBoolean("focused", true);
                 json.WriteEndObject();
             }
@@ -84,6 +78,40 @@ internal static class TestProbe
         File.Move(partial, path, true);
         list.Clear();
     }
+
+    /// <summary>
+    /// Where a pointer would tap the element at <paramref name="path"/> (its own path or its handler's), fully faded in:
+    /// the centre of its rectangle in window pixels from the top-left, as the layout lists it; none when it takes no hits.
+    /// </summary>
+    public static (int X, int Y)? TapPoint(EngineLoop loop, int screenWidth, int screenHeight, string path)
+    {
+        var list = new UiDrawList();
+        list.Build(loop, screenWidth, screenHeight);
+        try
+        {
+            foreach (var (g, rect, alpha) in HitElements(list))
+                if (alpha >= 0.999f && (g.Transform.Path == path || HandlerPath(g) == path))
+                    return (rect.X + rect.Width / 2, screenHeight - rect.YMax + rect.Height / 2);
+            return null;
+        }
+        finally { list.Clear(); }
+    }
+
+    /// <summary>The graphics that take pointer hits, topmost first, with their rectangles (bottom-left origin) and alpha.</summary>
+    static IEnumerable<(Graphic Graphic, PixelRect Rect, float Alpha)> HitElements(UiDrawList list)
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var item = list[i];
+            var g = item.Graphic;
+            if (!item.Hittable || !g.HitTarget || g.IsDestroyed || !g.IsActiveAndEnabled) continue;
+            var rect = ScreenRect(g.Transform.Rect, item.World).Intersect(item.Clip);
+            if (!rect.IsEmpty) yield return (g, rect, item.Alpha);
+        }
+    }
+
+    static string? HandlerPath(Graphic g) => EventSystem.FindHandler<IPointerClickHandler>(g.SceneObject)?.Transform.Path
+                                            ?? EventSystem.FindHandler<IPointerDownHandler>(g.SceneObject)?.Transform.Path;
 
     static PixelRect ScreenRect(Rect local, in Matrix3x2 world) => PixelRect.Around(
         Vector2.Transform(local.Min, world), Vector2.Transform(new Vector2(local.XMax, local.Y), world),

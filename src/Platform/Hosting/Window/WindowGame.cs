@@ -98,9 +98,6 @@ internal sealed class WindowGame : Game
     public int FramesDrawn => _framesDrawn;
     public int RefreshHz => _pacer.RefreshHz;
 
-    /// <summary>Counts as input for the frame pacing, as the pointer moving over the window does (for a benchmark's simulated taps).</summary>
-    internal void NoteInput() => _lastActivity = System.Diagnostics.Stopwatch.GetTimestamp();
-
     protected override void Initialize()
     {
         base.Initialize();
