@@ -86,6 +86,9 @@ public sealed class PhotoContainer : Component, IPetPhoto
         }
         var saving = _saving = _saveLoadPhotoController.SaveToPersistentDataInBackground(photo);
         yield return Wait.Until(() => saving.IsCompleted);
+        // The capture and its PNG left garbage: given back now, while the screen is still, before it changes.
+        ProcessMemory.GiveBackFreed();
+        yield return null;
         _saving = null;
         IsApplying = false;
         if (IsWriteFailure(saving.Exception?.InnerException))
@@ -97,12 +100,11 @@ public sealed class PhotoContainer : Component, IPetPhoto
         }
         saving.GetAwaiter().GetResult();
         OnApply?.Invoke(photo);
-        yield return GiveBackOnceStill();
     }
 
     /// <summary>
-    /// The decode, the capture and the PNG leave tens of megabytes of garbage: given back once the screen's change
-    /// is over, in a tick with nothing to draw, so neither the change's frames nor the tap carry the pause.
+    /// The picked photo's decode left tens of megabytes of garbage: given back once the photo screen has come in,
+    /// in a tick with nothing to draw, so neither the tap nor the screen's fade carries the pause.
     /// </summary>
     static IEnumerator GiveBackOnceStill()
     {
