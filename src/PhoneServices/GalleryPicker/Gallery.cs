@@ -46,6 +46,7 @@ public static class Gallery
     /// cause, when it cannot be opened. Mipmaps and the colour space are the renderer's business on the desktop.
     /// The picture and its decode leave tens of megabytes of garbage: the caller gives it back
     /// (<see cref="ProcessMemory.GiveBackFreed"/>) in a later tick that has the time, not in the picker's closing one.
+    /// It may run on a worker, so the shrink and the conversion stay off the frame.
     /// </summary>
     public static Texture? LoadImageAtPath(string path, int maxSize = -1, bool markTextureNonReadable = true,
         bool generateMipmaps = true, bool linearColorSpace = false)
