@@ -12,7 +12,10 @@ namespace PhoneServices.GalleryPicker;
 /// </summary>
 public static class Gallery
 {
-    static (string Path, DateTime Written, DecodedImage Image)? _opened;
+    // One reference, swapped whole: the load that takes it may run on a worker while the picker opens again.
+    static OpenedPicture? _opened;
+
+    sealed record OpenedPicture(string Path, DateTime Written, DecodedImage Image);
 
     /// <summary>
     /// The picker hands over the chosen picture at most this many pixels on either side, decoded at that size:
@@ -35,7 +38,7 @@ public static class Gallery
             Log.Warning("The photo picker is already open; the new request is ignored");
             return GalleryPermission.Denied;
         }
-        _opened = null;
+        Volatile.Write(ref _opened, null);
         GalleryPickerView.Open(PicturesFolder.Path, title, callback);
         return GalleryPermission.Granted;
     }
@@ -71,21 +74,20 @@ public static class Gallery
     }
 
     /// <summary>Picker side: the chosen picture, already decoded, kept for the load that follows its answer.</summary>
-    internal static void KeepOpened(string path, DecodedImage image) => _opened = (path, WrittenAt(path), image);
+    internal static void KeepOpened(string path, DecodedImage image) => Volatile.Write(ref _opened, new OpenedPicture(path, WrittenAt(path), image));
 
     /// <summary>The kept picture when it is the file's and large enough for <paramref name="maxSize"/>; either way it is let go.</summary>
     static DecodedImage? TakeOpened(string path, int maxSize)
     {
-        var opened = _opened;
-        _opened = null;
-        if (opened == null || opened.Value.Path != path || opened.Value.Written != WrittenAt(path)) return null;
-        var image = opened.Value.Image;
+        var opened = Interlocked.Exchange(ref _opened, null);
+        if (opened == null || opened.Path != path || opened.Written != WrittenAt(path)) return null;
+        var image = opened.Image;
         var whole = image.Width < OpenedSize && image.Height < OpenedSize;
         return whole || maxSize is > 0 and <= OpenedSize ? image : null;
     }
 
     /// <summary>The picked picture kept for its load, if any (for tests).</summary>
-    internal static DecodedImage? Opened => _opened?.Image;
+    internal static DecodedImage? Opened => Volatile.Read(ref _opened)?.Image;
 
     static DateTime WrittenAt(string path)
     {
